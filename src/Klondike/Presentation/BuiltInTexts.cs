@@ -1,0 +1,26 @@
+namespace Klondike.Presentation;
+
+/// <summary>
+/// Every text the game can show, gathered in one place so the desktop can build its font atlases
+/// from exactly these characters and a test can prove the bundled fonts cover them.
+/// </summary>
+public static class BuiltInTexts
+{
+    /// <summary>The interface languages by their own names, in <c>Language</c> order.</summary>
+    public static readonly string[] LanguageNames =
+    [
+        "English", "Français", "Español", "Italiano", "Deutsche", "Português", "Русский", "日本語",
+    ];
+
+    /// <summary>Fixed texts that are not tied to a language.</summary>
+    public static readonly string[] Fixed =
+    [
+        "Klondike", "Loading", "0123456789", ":$-+ ", "AJQK", "♥♠♣♦",
+    ];
+
+    public static IEnumerable<string> All()
+    {
+        foreach (var s in LanguageNames) yield return s;
+        foreach (var s in Fixed) yield return s;
+    }
+}
