@@ -1,0 +1,62 @@
+using System.Collections;
+
+namespace Klondike.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The scene calls <see cref="OnCreate"/> once when the object
+/// joins a loaded scene, <see cref="OnStart"/> before its first tick, then <see cref="OnTick"/> every frame.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+
+    /// <summary>Switches the hooks of this one component off without touching its object.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public Scene Scene => SceneObject.Scene ?? throw new InvalidOperationException($"{SceneObject.Name} is a template");
+
+    public bool IsActive => Enabled && owner != null && !owner.IsDestroyed && owner.ActiveInHierarchy;
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a sequence owned by this component; it runs at once up to its first wait.</summary>
+    public Sequence StartSequence(IEnumerator routine) => Scene.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence sequence) => sequence.Stop();
+
+    /// <summary>Creation hook, after the scene set-up has handed over every reference.</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>First-frame hook.</summary>
+    protected internal virtual void OnStart() { }
+
+    /// <summary>Frame tick with the frame time in seconds.</summary>
+    protected internal virtual void OnTick(float deltaTime) { }
+
+    /// <summary>Called on the copy right after <see cref="Scene.Instantiate"/> made it, before its creation hook.
+    /// Components holding lists give the copy fresh ones here.</summary>
+    protected internal virtual void OnCloned(Component source) { }
+
+    internal void Attach(SceneObject o)
+    {
+        if (owner != null) throw new InvalidOperationException($"{GetType().Name} is already attached to {owner.Name}");
+        owner = o;
+    }
+
+    internal Component CloneFor(SceneObject o)
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.owner = o;
+        copy.Created = false;
+        copy.Started = false;
+        return copy;
+    }
+}

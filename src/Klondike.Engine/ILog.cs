@@ -1,0 +1,6 @@
+namespace Klondike.Engine;
+
+public interface ILog
+{
+    void Log(string line);
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Klondike.Engine;
+
+/// <summary>The services of the machine the scene runs on.</summary>
+public sealed class Platform
+{
+    public required IScreen Screen { get; init; }
+
+    public TouchInput Touch { get; init; } = new();
+
+    public IAudioBackend Audio { get; init; } = new SilentAudio();
+
+    public required ILog Log { get; init; }
+
+    /// <summary>The app's persistent per-user folder.</summary>
+    public required string DataFolder { get; init; }
+
+    public IRandom Random { get; init; } = new SeededRandom();
+
+    public IClock Clock { get; init; } = new SystemClock();
+
+    public CultureInfo Culture { get; init; } = CultureInfo.CurrentCulture;
+}

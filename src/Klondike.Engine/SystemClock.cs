@@ -1,0 +1,6 @@
+namespace Klondike.Engine;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}
