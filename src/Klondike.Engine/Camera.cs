@@ -13,7 +13,7 @@ public sealed class Camera : Component
     public float orthographicSize
     {
         get => size;
-        set { size = value; SceneObject.Scene?.Touch(); }
+        set { size = value; MarkChanged(); }
     }
 
     private IScreen Screen => Scene.Platform.Screen;

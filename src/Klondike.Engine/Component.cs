@@ -21,6 +21,9 @@ public abstract class Component
 
     internal bool Created { get; set; }
 
+    /// <summary>Tells the scene something visible changed; safe before the component is attached.</summary>
+    protected void MarkChanged() => owner?.Scene?.Touch();
+
     internal bool Started { get; set; }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

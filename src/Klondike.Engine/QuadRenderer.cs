@@ -44,5 +44,5 @@ public sealed class QuadRenderer : Component
 
     public Material? Current => showBack ? back : front;
 
-    private void TouchScene() => SceneObject.Scene?.Touch();
+    private void TouchScene() => MarkChanged();
 }

@@ -106,5 +106,5 @@ public sealed class RectTransform : Component
         return s;
     }
 
-    private void Changed() => SceneObject.Scene?.Touch();
+    private void Changed() => MarkChanged();
 }

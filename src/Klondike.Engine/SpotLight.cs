@@ -10,19 +10,19 @@ public sealed class SpotLight : Component
     public Rgba Color
     {
         get => color;
-        set { color = value; SceneObject.Scene?.Touch(); }
+        set { color = value; MarkChanged(); }
     }
 
     /// <summary>Radius on the table in world units.</summary>
     public float Range
     {
         get => range;
-        set { range = value; SceneObject.Scene?.Touch(); }
+        set { range = value; MarkChanged(); }
     }
 
     public float Intensity
     {
         get => intensity;
-        set { intensity = value; SceneObject.Scene?.Touch(); }
+        set { intensity = value; MarkChanged(); }
     }
 }

@@ -8,5 +8,5 @@ public abstract class Widget : Component
 
     public RectTransform? Rect => GetComponent<RectTransform>();
 
-    protected void Changed() => SceneObject.Scene?.Touch();
+    protected void Changed() => MarkChanged();
 }

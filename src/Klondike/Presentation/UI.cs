@@ -1,0 +1,104 @@
+using System.Numerics;
+using Klondike.Engine;
+
+namespace Klondike.Presentation;
+
+/// <summary>The panels over the table, one switch each, and the texts of the bars.</summary>
+public sealed class UI : Component
+{
+    public Settings? settings;
+    public SceneObject? menu;
+    public SceneObject? settingsWindow;
+    public SceneObject? topUI;
+    public SceneObject? splashScreen;
+    public SceneObject? tutorialWindowd;
+    public Label? modeText;
+    public Label? movesText;
+    public Label? scoreText;
+    public Label? timeText;
+    public Label[] statsTexts = [];
+    public Label[] highScoreTexts = [];
+    public SceneObject? bottomUI;
+    public SceneObject? autoComplete;
+    public SceneObject? loseWindow;
+    public SceneObject? winWindow;
+    public SceneObject? highScoreWindow;
+    public SceneObject? statisticsWindow;
+    public SceneObject? dailyChallengeWindow;
+    public SceneObject? notificationWindow;
+    public SceneObject? infoNotice;
+    public SceneObject? themesWindow;
+    public SceneObject? backCardThemesWindow;
+    public SceneObject? faceCardThemesWindow;
+    public SceneObject? boardThemesWindow;
+    public SceneObject? languagesWindow;
+    public Toggle? soundToggle;
+    public Toggle? currrentOrientationToggle;
+    public Toggle? threeCardsModeToggle;
+    public Toggle? vegasModeToggle;
+    public Toggle? vegasModeCumulativeToggle;
+    public Toggle? timedModeToggle;
+    public Toggle? leftHandedModeToggle;
+    public Languages? languages;
+
+    protected override void OnCreate() => languages = GetComponent<Languages>() ?? languages;
+
+    public void EnableSplashScreen(bool enable) => splashScreen?.SetActive(enable);
+
+    public void EnableMenu(bool enable) => menu?.SetActive(enable);
+
+    public void EnableSettings(bool enable) => settingsWindow?.SetActive(enable);
+
+    public void EnableTopUI(bool enable) => topUI?.SetActive(enable);
+
+    public void EnableBottomUI(bool enable) => bottomUI?.SetActive(enable);
+
+    public void EnableTutorial(bool enable) => tutorialWindowd?.SetActive(enable);
+
+    public void EnableAutoComplete(bool enable) => autoComplete?.SetActive(enable);
+
+    public void EnableLoseWindow(bool enable) => loseWindow?.SetActive(enable);
+
+    public void EnableHighScore(bool enable) => highScoreWindow?.SetActive(enable);
+
+    public void EnableStatistics(bool enable) => statisticsWindow?.SetActive(enable);
+
+    public void EnableDailyChallenge(bool enable) => dailyChallengeWindow?.SetActive(enable);
+
+    public void EnableNotificationWindow(bool enable) => notificationWindow?.SetActive(enable);
+
+    public void EnableInfoNotice(bool enable) => infoNotice?.SetActive(enable);
+
+    public void EnableLanguagesWindow(bool enable) => languagesWindow?.SetActive(enable);
+
+    public void SetScoreText(string s)
+    {
+        if (scoreText != null) scoreText.text = (languages?.Score() ?? "") + s;
+    }
+
+    public void SetMovesText(string s)
+    {
+        if (movesText != null) movesText.text = (languages?.Moves() ?? "") + s;
+    }
+
+    public void SetTimeText(string s)
+    {
+        if (timeText != null) timeText.text = s;
+    }
+
+    public void SetModeText(string s)
+    {
+        if (modeText != null) modeText.text = s;
+    }
+
+    /// <summary>Scales the panels for the layout: true for landscape, false for portrait.</summary>
+    public void ReSize(bool portrait)
+    {
+        var landscape = portrait;
+        var windowScale = landscape ? new Vector3(0.5f, 0.5f, 1) : Vector3.One;
+        foreach (var w in new[] { settingsWindow, menu, loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow })
+            if (w != null) w.LocalScale = windowScale;
+        if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(0.75f, 0.55f, 1) : Vector3.One;
+        if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(1.5f, 2, 1) : Vector3.One;
+    }
+}

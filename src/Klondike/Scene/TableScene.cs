@@ -1,0 +1,341 @@
+using System.Numerics;
+using Klondike.Challenge;
+using Klondike.Engine;
+using Klondike.Game;
+using Klondike.Input;
+using Klondike.Presentation;
+using Klondike.Results;
+using Klondike.Table;
+
+namespace Klondike.Scene;
+
+/// <summary>
+/// Builds the whole scene, as a scene file would: the 52 card templates, piles, camera, light,
+/// interface, and every reference between them. The desktop and the tests build the same scene.
+/// </summary>
+public sealed class TableScene
+{
+    public const float CardWidth = 0.62f;
+    public const float CardHeight = 0.88f;
+
+    /// <summary>Board colours to choose from; the first is the one a new player gets.</summary>
+    public static readonly Rgba[] BoardColours =
+    [
+        Rgba.FromBytes(22, 104, 62),
+        Rgba.FromBytes(24, 70, 120),
+        Rgba.FromBytes(120, 30, 40),
+        Rgba.FromBytes(60, 60, 66),
+        Rgba.FromBytes(92, 60, 120),
+    ];
+
+    private TableScene(Engine.Scene scene) => Scene = scene;
+
+    public Engine.Scene Scene { get; }
+
+    public GameController Controller { get; private set; } = null!;
+
+    public Settings Settings { get; private set; } = null!;
+
+    public PlayerController Player { get; private set; } = null!;
+
+    public Stock Stock { get; private set; } = null!;
+
+    public Waste Waste { get; private set; } = null!;
+
+    public Foundation Foundation { get; private set; } = null!;
+
+    public List<TableauSlot> Columns { get; } = [];
+
+    public Camera Camera { get; private set; } = null!;
+
+    public UI Ui { get; private set; } = null!;
+
+    public SceneObject Board { get; private set; } = null!;
+
+    public SpotLight Light { get; private set; } = null!;
+
+    /// <summary>The buttons of the language window, in language order.</summary>
+    public List<Button> LanguageButtons { get; } = [];
+
+    public Button NewGameButton { get; private set; } = null!;
+
+    public Button RestartButton { get; private set; } = null!;
+
+    /// <summary>
+    /// Builds the scene. <paramref name="configure"/> may change the first-run settings before
+    /// anything is created (the desktop's defaults, a test's arrangement).
+    /// </summary>
+    public static TableScene Build(Platform platform, Action<Settings>? configure = null)
+    {
+        var t = new TableScene(new Engine.Scene(platform));
+        t.BuildAll(configure);
+        return t;
+    }
+
+    private void BuildAll(Action<Settings>? configure)
+    {
+        var s = Scene;
+        var frontMaterials = new Material[52];
+        var backMaterial = new Material("CardBack");
+        var boardMaterial = new Material("Board");
+        var highlight = new Material("Highlight") { mainTexture = new Texture(TextureKeys.Highlight) };
+
+        // Board and light.
+        Board = s.Create("Board");
+        Board.Position = new Vector3(0, 0, 5);
+        Board.AddComponent(new QuadRenderer { size = new Vector2(200, 200), front = boardMaterial, order = -1000 });
+        var lightHolder = s.Create("Light");
+        var spot = s.Create("Spot Light", lightHolder);
+        spot.LocalPosition = new Vector3(0, 0, -10);
+        Light = spot.AddComponent<SpotLight>();
+
+        var cameraObject = s.Create("Main Camera");
+        cameraObject.Position = new Vector3(0, 0, -20);
+        Camera = cameraObject.AddComponent<Camera>();
+        s.MainCamera = Camera;
+
+        var bounds = new[] { "CameraBoundLeft", "CameraBoundRight", "CameraBoundUp", "CameraBoundDown" }.Select(n => s.Create(n)).ToArray();
+
+        // Interface first: the settings and the controller reach into it when they are created.
+        var ui = BuildInterface();
+
+        // The controller's object and its siblings; Settings comes first so its values are in place for the layout.
+        var controllerObject = s.Create("GameController");
+        Settings = controllerObject.AddComponent<Settings>();
+        configure?.Invoke(Settings);
+        Settings.ui = ui;
+        Settings.languages = ui.languages;
+        ui.settings = Settings;
+        if (ui.languages != null) ui.languages.settings = Settings;
+        var sounds = controllerObject.AddComponent<Sounds>();
+        sounds.placementSound = SoundSynth.Placement();
+        sounds.errorSound = SoundSynth.Error();
+        sounds.winSound = SoundSynth.Win();
+        controllerObject.AddComponent<AudioSource>();
+        var stats = controllerObject.AddComponent<Stats>();
+        controllerObject.AddComponent<DailyChallengeController>();
+        Player = controllerObject.AddComponent<PlayerController>();
+
+        // Piles.
+        var foundationObject = s.Create(CardNames.Foundation);
+        Foundation = foundationObject.AddComponent<Foundation>();
+        foundationObject.AddComponent(new Animator());
+        Foundation.settings = Settings;
+        Foundation.foundationSlots = new FoundationSlot[4];
+        for (var k = 0; k < 4; k++)
+        {
+            var slot = s.Create(CardNames.FoundationSlot(k), foundationObject);
+            Foundation.foundationSlots[k] = slot.AddComponent<FoundationSlot>();
+            AddPlace(slot, TextureKeys.SlotFoundation);
+        }
+        var anchors = s.Create("AnimationSlots", foundationObject);
+        for (var k = 0; k < 4; k++) s.Create("Anchor" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), anchors);
+        Foundation.animationSlots = anchors;
+
+        var stockObject = s.Create(CardNames.Stock);
+        Stock = stockObject.AddComponent<Stock>();
+        Stock.animator = stockObject.AddComponent(new Animator());
+        var stockSlot = s.Create(CardNames.StockSlot, stockObject);
+        stockSlot.LocalPosition = new Vector3(-2.4f, 4, 0);
+        AddPlace(stockSlot, TextureKeys.SlotStock);
+        Stock.stockSlot = stockSlot;
+        var counter = s.Create("RemainingCards", stockSlot);
+        counter.LocalPosition = new Vector3(0, -(CardHeight / 2) - 0.13f, -1f);
+        Stock.remainingCardsText = counter.AddComponent(new Label { FontSize = 0.2f, Color = new Rgba(1, 1, 1, 0.85f) });
+
+        var wasteObject = s.Create(CardNames.Waste);
+        Waste = wasteObject.AddComponent<Waste>();
+        Waste.settings = Settings;
+        Waste.wasteSlots = new WasteSlot[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = s.Create(CardNames.WasteSlot(i), wasteObject);
+            Waste.wasteSlots[i] = slot.AddComponent<WasteSlot>();
+        }
+        // The waste's place is drawn behind the first fan slot.
+        var wastePlace = s.Create("WastePlace", Waste.wasteSlots[0].SceneObject);
+        wastePlace.LocalPosition = new Vector3(0, 0, 0.2f);
+        wastePlace.AddComponent(new QuadRenderer { size = new Vector2(CardWidth, CardHeight), front = new Material("Place") { mainTexture = new Texture(TextureKeys.SlotWaste) }, order = -10 });
+        Waste.wasteZone = s.Create(CardNames.WasteZone);
+
+        var tableau = s.Create(CardNames.Tableau);
+        tableau.Position = new Vector3(0, 3.5f, 0);
+        for (var i = 0; i < 7; i++)
+        {
+            var column = s.Create(CardNames.Column(i), tableau);
+            column.LocalPosition = new Vector3(0.7f * (i - 3), 1, 0);
+            Columns.Add(column.AddComponent<TableauSlot>());
+            AddPlace(column, TextureKeys.SlotTableau);
+        }
+
+        // The 52 templates; copies of them are the cards of a deal.
+        var controller = CardAnimations.Create();
+        var templates = new List<Card>();
+        var i2 = 0;
+        foreach (var (suit, value) in CardNames.Deck())
+        {
+            var name = CardNames.Template(suit, value);
+            frontMaterials[i2] = new Material("Face" + name);
+            var o = new SceneObject(name);
+            o.AddComponent(new QuadRenderer { size = new Vector2(CardWidth, CardHeight), front = frontMaterials[i2], back = backMaterial, ShowBack = true });
+            o.AddComponent(new BoxCollider { size = new Vector3(CardWidth, CardHeight, 0.02f) });
+            o.AddComponent(new Animator { controller = controller });
+            o.AddComponent(new AudioSource { clip = SoundSynth.CardTap(i2) });
+            var card = o.AddComponent(new Card { suit = suit, value = value, color = CardNames.ColorOf(suit), fliped = CardsData.Fliped.Hidden });
+            var sel = new SceneObject(Card.SelectionName);
+            sel.SetParent(o, worldPositionStays: false);
+            sel.LocalPosition = new Vector3(0, 0, -0.001f);
+            sel.AddComponent(new QuadRenderer { size = new Vector2(CardWidth * 1.08f, CardHeight * 1.06f), front = highlight, order = 1 });
+            sel.SetActive(false);
+            card.backgroundSelection = sel;
+            templates.Add(card);
+            i2++;
+        }
+        Stock.cardTemplates = [.. templates];
+
+        // Themes.
+        Settings.frontCardMaterial = frontMaterials;
+        Settings.backCardMaterial = backMaterial;
+        Settings.boardMaterial = boardMaterial;
+        Settings.faceCardThemes01 = FaceSet(0);
+        Settings.faceCardThemes02 = FaceSet(1);
+        Settings.faceCardThemes03 = FaceSet(2);
+        Settings.backCardThemes = [.. Enumerable.Range(0, 4).Select(n => new Texture(TextureKeys.Back(n)))];
+        Settings.boardThemes = BoardColours;
+
+        var winObject = s.Create("Win");
+        var win = winObject.AddComponent<Win>();
+
+        Controller = controllerObject.AddComponent<GameController>();
+        Controller.ui = ui;
+        Controller.stock = Stock;
+        Controller.tableauSlots = Columns;
+        Controller.waste = Waste;
+        Controller.foundation = Foundation;
+        Controller.win = win;
+        Controller.tableauObject = tableau;
+        Controller.cameraBoundLeft = bounds[0];
+        Controller.cameraBoundRight = bounds[1];
+        Controller.cameraBoundUp = bounds[2];
+        Controller.cameraBoundDown = bounds[3];
+        Controller.spotLight = Light;
+        Controller.lightObject = lightHolder;
+        Controller.languages = ui.languages;
+        Controller.mainCamera = Camera;
+        Controller.stats = stats;
+
+        NewGameButton.onClick += Controller.StartNewRandomGame;
+        RestartButton.onClick += Controller.RestartGame;
+        for (var n = 0; n < LanguageButtons.Count; n++)
+        {
+            var language = (int)LanguageOrder[n];
+            LanguageButtons[n].onClick += () => Settings.SetLanguage(language);
+        }
+
+        s.Load();
+    }
+
+    /// <summary>The languages the window offers, top to bottom.</summary>
+    public static readonly Language[] LanguageOrder =
+    [
+        Language.English, Language.Français, Language.Español, Language.Italiano,
+        Language.Deutsche, Language.Português, Language.Русский, Language.日本語,
+    ];
+
+    private static Texture[] FaceSet(int set) =>
+        [.. CardNames.Deck().Select(c => new Texture(TextureKeys.Face(set, c.suit, c.value)))];
+
+    private static void AddPlace(SceneObject pile, string textureKey)
+    {
+        pile.AddComponent(new BoxCollider { size = new Vector3(CardWidth, CardHeight, 0.02f) });
+        pile.AddComponent(new QuadRenderer { size = new Vector2(CardWidth, CardHeight), front = new Material("Place") { mainTexture = new Texture(textureKey) }, order = -10 });
+    }
+
+    private UI BuildInterface()
+    {
+        var s = Scene;
+        var root = s.Create("UI");
+        root.AddComponent<RectTransform>();
+        root.AddComponent(new Canvas { referenceResolution = new Vector2(1080, 1080), matchWidthOrHeight = 0.5f });
+        var languages = root.AddComponent<Languages>();
+        Ui = root.AddComponent<UI>();
+        Ui.languages = languages;
+
+        // Top bar: score left, time centre, moves right.
+        var top = Panel("TopUI", root, new Rgba(0, 0, 0, 0.28f));
+        top.GetComponent<RectTransform>()!.AnchorMin = new Vector2(0, 1);
+        top.GetComponent<RectTransform>()!.AnchorMax = new Vector2(1, 1);
+        top.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
+        top.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 64);
+        top.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
+        Ui.topUI = top;
+        Ui.scoreText = Text("ScoreText", top, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(360, 56), 30, TextAlign.Left);
+        Ui.timeText = Text("TimeText", top, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 56), 30, TextAlign.Center);
+        Ui.movesText = Text("MovesText", top, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(360, 56), 30, TextAlign.Right);
+        Ui.modeText = Text("ModeText", root, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 40), 22, TextAlign.Center);
+
+        // Bottom bar of buttons.
+        var bottom = Panel("BottomUI", root, new Rgba(0, 0, 0, 0.28f));
+        var br = bottom.GetComponent<RectTransform>()!;
+        br.AnchorMin = new Vector2(0, 0);
+        br.AnchorMax = new Vector2(1, 0);
+        br.Pivot = new Vector2(0.5f, 0);
+        br.SizeDelta = new Vector2(0, 84);
+        Ui.bottomUI = bottom;
+        NewGameButton = MakeButton("NewGameButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(-130, 0), new Vector2(230, 62), "New game");
+        RestartButton = MakeButton("RestartButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(130, 0), new Vector2(230, 62), "Restart");
+
+        // Language window.
+        var shade = Panel("LanguagesWindow", root, new Rgba(0, 0, 0, 0.55f));
+        shade.GetComponent<RectTransform>()!.Stretch();
+        var box = Panel("LanguagesBox", shade, new Rgba(0.08f, 0.12f, 0.1f, 0.96f));
+        box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 760), new Vector2(0.5f, 0.5f));
+        box.GetComponent<Image>()!.CornerRadius = 24;
+        for (var n = 0; n < LanguageOrder.Length; n++)
+        {
+            var b = MakeButton("Language" + (int)LanguageOrder[n], box, new Vector2(0.5f, 1), new Vector2(0, -40 - (n * 88)), new Vector2(420, 72),
+                BuiltInTexts.LanguageNames[(int)LanguageOrder[n]], new Vector2(0.5f, 1));
+            LanguageButtons.Add(b);
+        }
+        shade.SetActive(false);
+        Ui.languagesWindow = shade;
+
+        // Splash.
+        var splash = Panel("SplashScreen", root, Rgba.FromBytes(14, 60, 38));
+        splash.GetComponent<RectTransform>()!.Stretch();
+        Text("Title", splash, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(800, 120), 96, TextAlign.Center).Bold = true;
+        languages.loadingText = Text("LoadingText", splash, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 60), 36, TextAlign.Center);
+        splash.SetActive(false);
+        Ui.splashScreen = splash;
+        splash.Find("Title")!.GetComponent<Label>()!.text = "Klondike";
+        return Ui;
+    }
+
+    private SceneObject Panel(string name, SceneObject parent, Rgba colour)
+    {
+        var o = Scene.Create(name, parent);
+        o.AddComponent<RectTransform>();
+        o.AddComponent(new Image { Color = colour });
+        return o;
+    }
+
+    private Label Text(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlign align)
+    {
+        var o = Scene.Create(name, parent);
+        var pivot = align switch { TextAlign.Left => new Vector2(0, 0.5f), TextAlign.Right => new Vector2(1, 0.5f), _ => new Vector2(0.5f, 0.5f) };
+        o.AddComponent<RectTransform>().Place(anchor, position, size, pivot);
+        return o.AddComponent(new Label { FontSize = fontSize, Alignment = align });
+    }
+
+    private Button MakeButton(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Vector2? pivot = null)
+    {
+        var o = Scene.Create(name, parent);
+        o.AddComponent<RectTransform>().Place(anchor, position, size, pivot ?? new Vector2(0.5f, 0.5f));
+        o.AddComponent(new Image { Color = new Rgba(0.93f, 0.9f, 0.8f, 1), CornerRadius = 14 });
+        var b = o.AddComponent<Button>();
+        var label = Scene.Create("Text", o);
+        label.AddComponent<RectTransform>().Stretch();
+        label.AddComponent(new Label { text = caption, FontSize = 32, Color = Rgba.FromBytes(30, 40, 34) });
+        return b;
+    }
+}

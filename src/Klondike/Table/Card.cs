@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using Klondike.Engine;
+using Klondike.Game;
+using Klondike.State;
+
+namespace Klondike.Table;
+
+/// <summary>One playing card: moves itself, reports what it is dragged over, and snapshots itself for saving.</summary>
+public sealed class Card : Component, IContactListener
+{
+    /// <summary>Scene-object name of the child that shows the selection highlight.</summary>
+    public const string SelectionName = "Selection";
+
+    public CardsData.Color color;
+    public CardsData.Suits suit;
+    public int value;
+    public CardsData.Fliped fliped;
+    public bool isSelected;
+    public SceneObject? collidedObject;
+    public SceneObject? backgroundSelection;
+    public AudioSource? audioSource;
+    public CardData cardData = null!;
+    public Animator? animator;
+    public Vector3 destination;
+    public GameController? dealer;
+    public float deltaSpeed = 20f;
+    public bool movement;
+    public bool temporary;
+    public bool tmpCollider;
+    public bool distribution;
+
+    private BoxCollider? box;
+
+    public BoxCollider Collider => box ??= GetComponent<BoxCollider>() ?? throw new InvalidOperationException($"{SceneObject.Name} has no collider");
+
+    protected override void OnCreate()
+    {
+        audioSource = GetComponent<AudioSource>();
+        animator = GetComponent<Animator>();
+        dealer = Scene.FindAll<GameController>().FirstOrDefault();
+        cardData = new CardData(SceneObject.Name, fliped);
+        box = null;
+    }
+
+    protected override void OnTick(float deltaTime)
+    {
+        if (movement) Movement(deltaTime);
+    }
+
+    /// <summary>One step toward the destination; the arrival is handled on the tick after the card gets there.</summary>
+    public void Movement(float deltaTime)
+    {
+        var pos = SceneObject.Position;
+        if (Vector3.DistanceSquared(pos, destination) >= 1e-10f)
+        {
+            var step = deltaSpeed * deltaTime;
+            var remaining = Vector3.Distance(pos, destination);
+            SceneObject.Position = remaining == 0 || remaining <= step
+                ? destination
+                : pos + ((destination - pos) / remaining * step);
+            return;
+        }
+
+        movement = false;
+        if (temporary)
+        {
+            if (dealer != null) dealer.nextHint = true;
+            Scene.Destroy(SceneObject, 0.5f);
+            return;
+        }
+        if (distribution)
+        {
+            distribution = false;
+            return;
+        }
+        EnableSelection(false);
+        Collider.Enabled = tmpCollider;
+        dealer?.SetCardMoving(false);
+        dealer?.SaveFile();
+    }
+
+    /// <summary>Ordinary movement: the collider is off while travelling and given back on arrival.</summary>
+    public void Move(Vector3 set, float speed)
+    {
+        tmpCollider = Collider.Enabled;
+        Collider.Enabled = false;
+        destination = set;
+        deltaSpeed = speed;
+        movement = true;
+        dealer?.SetCardMoving(true);
+    }
+
+    public void MoveDistribution(Vector3 set, float speed)
+    {
+        destination = set;
+        deltaSpeed = speed;
+        movement = true;
+        distribution = true;
+    }
+
+    /// <summary>Hint ghost: shown highlighted, starts after half a second, destroyed on arrival.</summary>
+    public void MoveAndDestroy(Vector3 set)
+    {
+        destination = set;
+        deltaSpeed = 10f;
+        temporary = true;
+        EnableSelection(true);
+        StartSequence(Delay());
+    }
+
+    private IEnumerator Delay()
+    {
+        yield return new WaitSeconds(0.5f);
+        movement = true;
+    }
+
+    public void EnableSelection(bool enable) => backgroundSelection?.SetActive(enable);
+
+    public void SetIsSelected(bool set) => isSelected = set;
+
+    public void SetFliped(CardsData.Fliped set)
+    {
+        fliped = set;
+        if (set == CardsData.Fliped.Hidden)
+        {
+            animator?.SetTrigger("Hide");
+            Collider.Enabled = false;
+        }
+        else
+        {
+            animator?.SetTrigger("Reveal");
+            Collider.Enabled = true;
+        }
+    }
+
+    public void SetFlipedFromLoadFile(CardsData.Fliped set)
+    {
+        fliped = set;
+        animator?.SetTrigger(set == CardsData.Fliped.Hidden ? "Hide" : "Reveal");
+    }
+
+    public void SetFlipedForWasteSlots(CardsData.Fliped set) => fliped = set;
+
+    public void PlayShakeAnimation() => animator?.SetTrigger("Shake");
+
+    public CardData GetCardData()
+    {
+        cardData.fliped = fliped;
+        var holder = (Component?)GetComponentInParent<Stock>()
+            ?? (Component?)GetComponentInParent<TableauSlot>()
+            ?? (Component?)GetComponentInParent<FoundationSlot>()
+            ?? (Component?)GetComponentInParent<WasteSlot>()
+            ?? GetComponentInParent<Waste>();
+        if (holder != null) cardData.parentSlotName = holder.SceneObject.Name;
+        var p = SceneObject.Position;
+        cardData.position[0] = p.X;
+        cardData.position[1] = p.Y;
+        cardData.position[2] = p.Z;
+        cardData.collider = Collider.Enabled;
+        return cardData;
+    }
+
+    public CardsData.Suits GetSuit() => suit;
+
+    public CardsData.Color GetColor() => color;
+
+    public int GetValue() => value;
+
+    public CardsData.Fliped GetFliped() => fliped;
+
+    public SceneObject? GetCollidedObject() => collidedObject;
+
+    public AudioSource? GetAudioSource() => audioSource;
+
+    public void ResetCollidedObject() => collidedObject = null;
+
+    public void OnContactStay(BoxCollider other)
+    {
+        if (!isSelected) return;
+        var column = other.GetComponentInParent<TableauSlot>();
+        if (column != null && ReferenceEquals(column, GetComponentInParent<TableauSlot>())) return;
+        if (column != null && !ReferenceEquals(other.GetComponent<Card>(), column.GetLastCard())) return;
+        var foundationSlot = other.GetComponentInParent<FoundationSlot>();
+        collidedObject = foundationSlot != null ? foundationSlot.SceneObject : other.SceneObject;
+    }
+
+    public void OnContactExit(BoxCollider other) => collidedObject = null;
+
+    public override string ToString() => SceneObject.Name;
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Klondike.Presentation;
+using Klondike.Table;
+using Klondike.Tests.Harness;
+
+namespace Klondike.Tests.Game;
+
+public sealed class DealTests
+{
+    [Fact]
+    public void FreshStartShowsSplashThenLanguageWindowThenDeals()
+    {
+        using var h = new GameHarness();
+        h.Step();
+        Assert.True(h.Table.Ui.splashScreen!.ActiveSelf);
+        Assert.True(h.Controller.loading);
+        h.RunFor(1.9f);
+        Assert.True(h.Table.Ui.splashScreen.ActiveSelf);
+        h.RunFor(0.2f);
+        Assert.False(h.Table.Ui.splashScreen.ActiveSelf);
+        Assert.True(h.Table.Ui.languagesWindow!.ActiveSelf);
+        // No deal until a language is chosen.
+        h.RunFor(3f);
+        Assert.All(h.Controller.tableauSlots, c => Assert.Empty(c.currentCards));
+
+        h.ClickWidget(h.Table.LanguageButtons[0].SceneObject);
+        Assert.False(h.Table.Ui.languagesWindow.ActiveSelf);
+        h.WaitForDeal();
+        Assert.False(h.Controller.firstLaunch);
+    }
+
+    [Fact]
+    public void DealLaysOneToSevenCardsWithOnlyTheLastFaceUp()
+    {
+        using var h = new GameHarness(seed: 7);
+        h.StartAndDeal();
+        var columns = h.Controller.tableauSlots;
+        for (var i = 0; i < 7; i++)
+        {
+            var cards = columns[i].currentCards;
+            Assert.Equal(i + 1, cards.Count);
+            for (var k = 0; k < cards.Count; k++)
+            {
+                var open = k == i;
+                Assert.Equal(open ? CardsData.Fliped.Open : CardsData.Fliped.Hidden, cards[k].fliped);
+                Assert.Equal(open, cards[k].Collider.Enabled);
+                Assert.Same(columns[i].SceneObject, cards[k].SceneObject.Parent);
+            }
+        }
+        Assert.Equal(24, h.Table.Stock.shuffledCards.Count);
+        Assert.Equal("24", h.Table.Stock.remainingCardsText!.text);
+        Assert.All(h.Table.Stock.shuffledCards, c => Assert.Equal(CardsData.Fliped.Hidden, c.fliped));
+        var all = columns.SelectMany(c => c.currentCards).Concat(h.Table.Stock.shuffledCards).Select(c => c.SceneObject.Name).ToList();
+        Assert.Equal(52, all.Distinct().Count());
+        Assert.All(all, n => Assert.EndsWith("(Clone)", n));
+    }
+
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, 0.4f)]
+    public void DealtCardsLandOnTheColumnSpacingAndDepthSteps(bool landscape, float openSpacing)
+    {
+        using var h = new GameHarness(configure: s => s.currentOrientation = landscape);
+        h.StartAndDeal();
+        foreach (var column in h.Controller.tableauSlots)
+        {
+            var p = column.SceneObject.Position;
+            var cards = column.currentCards;
+            for (var k = 0; k < cards.Count; k++)
+            {
+                var expected = new Vector3(p.X, p.Y - (0.15f * k), p.Z - (0.025f * (k + 1)));
+                Assert.True(Vector3.Distance(expected, cards[k].SceneObject.Position) < 1e-4f, $"{cards[k]} at {cards[k].SceneObject.Position}, expected {expected}");
+            }
+            Assert.Equal(openSpacing, landscape ? h.Controller.OpenSpacing() : h.Controller.OpenSpacing());
+        }
+    }
+
+    [Fact]
+    public void SameSeedDealsTheSameCards()
+    {
+        using var a = new GameHarness(seed: 42);
+        using var b = new GameHarness(seed: 42);
+        using var c = new GameHarness(seed: 43);
+        a.StartAndDeal();
+        b.StartAndDeal();
+        c.StartAndDeal();
+        Assert.Equal(Snapshot(a), Snapshot(b));
+        Assert.NotEqual(Snapshot(a), Snapshot(c));
+    }
+
+    [Fact]
+    public void RestartDealsTheSameDealAgainAndResetsTheFigures()
+    {
+        using var h = new GameHarness(seed: 5);
+        h.StartAndDeal();
+        var before = Snapshot(h);
+        var objects = h.Table.Stock.currentShuffledCards.Select(c => c.SceneObject).ToList();
+        h.Controller.score = 35;
+        h.Controller.movesCount = 4;
+        h.Controller.uStack.Push(new object());
+        // Disturb the table: a card goes from the stock to a column, face up.
+        var moved = h.Table.Stock.GetCardFromDeck()!;
+        h.Table.Stock.RmvCardFromDeck(moved);
+        h.Controller.tableauSlots[0].AddCard(moved);
+        moved.SetFliped(CardsData.Fliped.Open);
+
+        h.Table.RestartButton.Click();
+        h.WaitForDeal();
+        Assert.Equal(before, Snapshot(h));
+        Assert.Equal(objects, h.Table.Stock.currentShuffledCards.Select(c => c.SceneObject).ToList());
+        Assert.Equal(0, h.Controller.score);
+        Assert.Equal(0, h.Controller.movesCount);
+        Assert.Equal(0, h.Controller.uStack.Count);
+    }
+
+    [Fact]
+    public void NewGameShufflesAFreshDeckAndDestroysTheOldCards()
+    {
+        using var h = new GameHarness(seed: 5);
+        h.StartAndDeal();
+        var old = h.Table.Stock.currentShuffledCards.Select(c => c.SceneObject).ToList();
+        h.Table.NewGameButton.Click();
+        h.WaitForDeal();
+        Assert.All(old, o => Assert.True(o.IsDestroyed));
+        Assert.Equal(52, h.Table.Stock.currentShuffledCards.Count);
+        Assert.Equal(52, h.Scene.FindAll<Card>().Count());
+    }
+
+    [Theory]
+    [InlineData(true, -52, false, -52)]
+    [InlineData(true, -52, true, -104)]
+    [InlineData(false, 0, false, 0)]
+    public void OpeningScoreOfANewDeal(bool vegas, int first, bool cumulative, int second)
+    {
+        using var h = new GameHarness(configure: s => { s.vegasMode = vegas; s.vegasModeCumulative = cumulative; });
+        h.StartAndDeal();
+        Assert.Equal(first, h.Controller.score);
+        h.Table.RestartButton.Click();
+        h.WaitForDeal();
+        Assert.Equal(second, h.Controller.score);
+    }
+
+    private static string Snapshot(GameHarness h) =>
+        string.Join(" | ", h.Controller.tableauSlots.Select(c => string.Join(",", c.currentCards.Select(GameHarness.Describe))))
+        + " || " + string.Join(",", h.Table.Stock.shuffledCards.Select(GameHarness.Describe));
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Klondike.Engine;
+using Klondike.Game;
+using Klondike.Presentation;
+using Klondike.Scene;
+using Klondike.Table;
+
+namespace Klondike.Tests.Harness;
+
+/// <summary>
+/// The real scene on headless backends: a seeded random, a fixed date, a temporary data folder,
+/// and frames stepped by hand at 60 per second.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public GameHarness(int seed = 1, Action<Settings>? configure = null, HeadlessScreen? screen = null, string? dataFolder = null)
+    {
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("klondike-test-").FullName;
+        Screen = screen ?? new HeadlessScreen(1280, 800);
+        Audio = new SilentAudio();
+        Log = new MemoryLog();
+        Platform = new Platform
+        {
+            Screen = Screen,
+            Log = Log,
+            Audio = Audio,
+            DataFolder = DataFolder,
+            Random = new SeededRandom(seed),
+            Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
+        };
+        Table = TableScene.Build(Platform, configure);
+    }
+
+    public string DataFolder { get; }
+
+    public HeadlessScreen Screen { get; }
+
+    public SilentAudio Audio { get; }
+
+    public MemoryLog Log { get; }
+
+    public Platform Platform { get; }
+
+    public TableScene Table { get; }
+
+    public EngineScene Scene => Table.Scene;
+
+    public GameController Controller => Table.Controller;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Scene.Step(Frame);
+    }
+
+    /// <summary>Steps until the condition holds; fails after the given seconds of scene time.</summary>
+    public void RunUntil(Func<bool> condition, float seconds = 30f)
+    {
+        var limit = Scene.Time + seconds;
+        while (!condition())
+        {
+            if (Scene.Time > limit) throw new TimeoutException($"condition not reached within {seconds} s of scene time");
+            Step();
+        }
+    }
+
+    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>From a fresh start: through the splash, a language choice, and the whole deal.</summary>
+    public void StartAndDeal(Language language = Language.English)
+    {
+        RunUntil(() => Table.Ui.languagesWindow!.ActiveSelf, 5f);
+        ClickWidget(Table.LanguageButtons[Array.IndexOf(TableScene.LanguageOrder, language)].SceneObject);
+        WaitForDeal();
+    }
+
+    public void WaitForDeal() => RunUntil(() => !Controller.loading && Table.Player.inGame && Controller.DealSequence is { IsRunning: false });
+
+    /// <summary>A press and release at the centre of an interface element, a frame each.</summary>
+    public void ClickWidget(SceneObject widget)
+    {
+        var r = widget.GetComponent<RectTransform>()!.ScreenRect();
+        var at = new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
+        Platform.Touch.Feed(at, down: true);
+        Step();
+        Platform.Touch.Feed(at, down: false);
+        Step();
+        Platform.Touch.Feed(at, down: false);
+    }
+
+    public static string Describe(Card c) => c.SceneObject.Name + (c.fliped == CardsData.Fliped.Open ? "+" : "-");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
