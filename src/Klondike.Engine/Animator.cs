@@ -43,9 +43,10 @@ public sealed class Animator : Component
     protected internal override void OnTick(float deltaTime)
     {
         if (playing.Count == 0) return;
-        for (var i = playing.Count - 1; i >= 0; i--)
+        // Over a copy: an animation that ends may fire the next trigger, which replaces entries of the list.
+        foreach (var anim in playing.ToArray())
         {
-            if (!playing[i].Tick(deltaTime)) playing.RemoveAt(i);
+            if (playing.Contains(anim) && !anim.Tick(deltaTime)) playing.Remove(anim);
         }
         Scene.Touch();
     }

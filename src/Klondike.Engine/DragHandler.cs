@@ -16,4 +16,11 @@ public sealed class DragHandler : Widget
     internal void Move(Vector2 p, Vector2 delta) => onDrag?.Invoke(p, delta);
 
     internal void End(Vector2 p) => onEndDrag?.Invoke(p);
+
+    protected internal override void OnCloned(Component source)
+    {
+        onBeginDrag = null;
+        onDrag = null;
+        onEndDrag = null;
+    }
 }

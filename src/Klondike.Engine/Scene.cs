@@ -11,7 +11,8 @@ public sealed class Scene
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
     private readonly List<Component> tickSnapshot = [];
-    private readonly List<(SceneObject target, float at)> pendingDestroys = [];
+    private readonly List<(SceneObject target, double at)> pendingDestroys = [];
+    private double time;
     private readonly List<Component> toStart = [];
 
     public Scene(Platform platform)
@@ -30,8 +31,17 @@ public sealed class Scene
 
     public UiEvents Ui { get; }
 
+    /// <summary>
+    /// Float frame times do not add up exactly (fifty steps of 0.02f come short of 1), so a wait or a delayed
+    /// destroy that is due within this many seconds counts as due.
+    /// </summary>
+    internal const double TimeTolerance = 1e-5;
+
     /// <summary>Seconds of scene time since the scene was loaded.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)time;
+
+    /// <summary>The scene time kept in double, so that it does not drift over a long session.</summary>
+    internal double ExactTime => time;
 
     /// <summary>The frame time of the running frame.</summary>
     public float DeltaTime { get; private set; }
@@ -112,7 +122,7 @@ public sealed class Scene
     public void Destroy(SceneObject target, float delay)
     {
         if (delay <= 0) Destroy(target);
-        else pendingDestroys.Add((target, Time + delay));
+        else pendingDestroys.Add((target, time + delay));
     }
 
     /// <summary>One frame: first-frame hooks, physics steps, ticks, sequences, due destroys.</summary>
@@ -120,7 +130,7 @@ public sealed class Scene
     {
         if (!Loaded) Load();
         DeltaTime = deltaTime;
-        Time += deltaTime;
+        time += deltaTime;
         FrameCount++;
 
         toStart.Clear();
@@ -146,7 +156,7 @@ public sealed class Scene
 
         for (var i = pendingDestroys.Count - 1; i >= 0; i--)
         {
-            if (pendingDestroys[i].at > Time) continue;
+            if (pendingDestroys[i].at > time + TimeTolerance) continue;
             var target = pendingDestroys[i].target;
             pendingDestroys.RemoveAt(i);
             Destroy(target);

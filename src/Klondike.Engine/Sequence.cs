@@ -9,7 +9,7 @@ namespace Klondike.Engine;
 public sealed class Sequence
 {
     private readonly Stack<IEnumerator> stack = new();
-    private float resumeAt;
+    private double resumeAt;
     private Func<bool>? until;
     private int readyFrame;
 
@@ -26,11 +26,11 @@ public sealed class Sequence
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs the routine until it waits or ends.</summary>
-    internal void Advance(float now, int frame)
+    internal void Advance(double now, int frame)
     {
         if (!IsRunning) return;
         if (frame < readyFrame) return;
-        if (now < resumeAt) return;
+        if (now + Scene.TimeTolerance < resumeAt) return;
         if (until != null)
         {
             if (!until()) return;

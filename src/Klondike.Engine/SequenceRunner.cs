@@ -17,7 +17,7 @@ public sealed class SequenceRunner
     {
         var s = new Sequence(owner, routine);
         running.Add(s);
-        s.Advance(scene.Time, scene.FrameCount);
+        s.Advance(scene.ExactTime, scene.FrameCount);
         if (!s.IsRunning) running.Remove(s);
         return s;
     }
@@ -30,7 +30,7 @@ public sealed class SequenceRunner
         {
             // A sequence dies with its object, and pauses while its object is inactive.
             if (s.Owner.SceneObject.IsDestroyed) s.Stop();
-            else if (s.Owner.SceneObject.ActiveInHierarchy) s.Advance(scene.Time, scene.FrameCount);
+            else if (s.Owner.SceneObject.ActiveInHierarchy) s.Advance(scene.ExactTime, scene.FrameCount);
         }
         running.RemoveAll(static s => !s.IsRunning);
     }

@@ -33,4 +33,6 @@ public sealed class Toggle : Widget
     {
         if (canClick) isOn = !on;
     }
+
+    protected internal override void OnCloned(Component source) => onValueChanged = null;
 }

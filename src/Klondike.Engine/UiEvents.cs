@@ -60,9 +60,14 @@ public sealed class UiEvents
                 if (dragging != null) dragging.End(t.position);
                 else
                 {
+                    // Releasing over any part of the pressed button or toggle clicks it; over another one, nothing.
+                    var handler = ClickHandler(pressed);
                     var over = HitTest(t.position)?.SceneObject;
-                    if (over != null && (over == pressed || over.IsChildOf(pressed) || pressed.IsChildOf(over)) && !pressed.IsDestroyed && pressed.ActiveInHierarchy)
-                        Click(pressed);
+                    if (handler != null && over != null && ReferenceEquals(ClickHandler(over), handler) && !pressed.IsDestroyed && pressed.ActiveInHierarchy)
+                    {
+                        if (handler is Toggle toggle) toggle.Click();
+                        else ((Button)handler).Click();
+                    }
                 }
                 pressed = null;
                 dragging = null;
@@ -75,13 +80,13 @@ public sealed class UiEvents
         }
     }
 
-    private static void Click(SceneObject target)
+    private static Widget? ClickHandler(SceneObject target)
     {
         var toggle = target.GetComponentInParent<Toggle>();
         var button = target.GetComponentInParent<Button>();
         // The nearer of the two handles the click.
-        if (toggle != null && (button == null || toggle.SceneObject.IsChildOf(button.SceneObject))) toggle.Click();
-        else button?.Click();
+        if (toggle != null && (button == null || toggle.SceneObject.IsChildOf(button.SceneObject))) return toggle;
+        return button;
     }
 
     private void Collect(SceneObject o, Vector2 screen)

@@ -15,7 +15,7 @@ public static class BuiltInTexts
     /// <summary>Fixed texts that are not tied to a language.</summary>
     public static readonly string[] Fixed =
     [
-        "Klondike", "Loading", "0123456789", ":$-+ ", "AJQK", "♥♠♣♦",
+        "Klondike", "Loading", "New game", "Restart", "Score : ", "Moves : ", "0123456789", ":$-+ ", "AJQK", "♥♠♣♦",
     ];
 
     public static IEnumerable<string> All()

@@ -140,8 +140,9 @@ public sealed class TableScene
         AddPlace(stockSlot, TextureKeys.SlotStock);
         Stock.stockSlot = stockSlot;
         var counter = s.Create("RemainingCards", stockSlot);
-        counter.LocalPosition = new Vector3(0, -(CardHeight / 2) - 0.13f, -1f);
-        Stock.remainingCardsText = counter.AddComponent(new Label { FontSize = 0.2f, Color = new Rgba(1, 1, 1, 0.85f) });
+        // On the stock itself, so it is readable in every layout; the desktop gives world labels a backing.
+        counter.LocalPosition = new Vector3(0, -(CardHeight / 2) + 0.14f, -1f);
+        Stock.remainingCardsText = counter.AddComponent(new Label { FontSize = 0.15f, Color = new Rgba(1, 1, 1, 0.95f) });
 
         var wasteObject = s.Create(CardNames.Waste);
         Waste = wasteObject.AddComponent<Waste>();
@@ -185,7 +186,7 @@ public sealed class TableScene
             var sel = new SceneObject(Card.SelectionName);
             sel.SetParent(o, worldPositionStays: false);
             sel.LocalPosition = new Vector3(0, 0, -0.001f);
-            sel.AddComponent(new QuadRenderer { size = new Vector2(CardWidth * 1.08f, CardHeight * 1.06f), front = highlight, order = 1 });
+            sel.AddComponent(new QuadRenderer { size = new Vector2(CardWidth, CardHeight), front = highlight, order = 1 });
             sel.SetActive(false);
             card.backgroundSelection = sel;
             templates.Add(card);
@@ -289,11 +290,11 @@ public sealed class TableScene
         var shade = Panel("LanguagesWindow", root, new Rgba(0, 0, 0, 0.55f));
         shade.GetComponent<RectTransform>()!.Stretch();
         var box = Panel("LanguagesBox", shade, new Rgba(0.08f, 0.12f, 0.1f, 0.96f));
-        box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 760), new Vector2(0.5f, 0.5f));
+        box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 700), new Vector2(0.5f, 0.5f));
         box.GetComponent<Image>()!.CornerRadius = 24;
         for (var n = 0; n < LanguageOrder.Length; n++)
         {
-            var b = MakeButton("Language" + (int)LanguageOrder[n], box, new Vector2(0.5f, 1), new Vector2(0, -40 - (n * 88)), new Vector2(420, 72),
+            var b = MakeButton("Language" + (int)LanguageOrder[n], box, new Vector2(0.5f, 1), new Vector2(0, -34 - (n * 80)), new Vector2(420, 66),
                 BuiltInTexts.LanguageNames[(int)LanguageOrder[n]], new Vector2(0.5f, 1));
             LanguageButtons.Add(b);
         }

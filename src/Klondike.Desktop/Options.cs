@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Klondike.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed record Options
+{
+    public string DataDir { get; init; } = DefaultDataDir();
+
+    public int? Seed { get; init; }
+
+    public bool NoAudio { get; init; }
+
+    public float? ExitAfter { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: Klondike [options]
+          --data-dir DIR        where the game keeps its files (default: the per-user data folder)
+          --seed N              shuffle reproducibly
+          --no-audio            play silently, without opening a sound device
+          --exit-after SECONDS  quit after this many seconds, as the window's close button does
+          --screenshot FILE     write the last frame to FILE (PNG) just before quitting
+          --help                show this text
+        """;
+
+    /// <summary>Reads the options; a bad option gives the reason in <paramref name="error"/>.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--data-dir": o = o with { DataDir = Path.GetFullPath(Value()) }; break;
+                    case "--seed": o = o with { Seed = int.Parse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture) }; break;
+                    case "--no-audio": o = o with { NoAudio = true }; break;
+                    case "--exit-after":
+                        var s = float.Parse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture);
+                        if (!(s >= 0) || float.IsInfinity(s)) throw new FormatException("--exit-after needs a number of seconds");
+                        o = o with { ExitAfter = s };
+                        break;
+                    case "--screenshot": o = o with { Screenshot = Path.GetFullPath(Value()) }; break;
+                    case "--help" or "-h": o = o with { Help = true }; break;
+                    default: throw new FormatException($"unknown option {a}");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+            catch (OverflowException)
+            {
+                error = $"{a}: number out of range";
+                return null;
+            }
+        }
+        return o;
+    }
+
+    /// <summary>~/.local/share/Klondike on Linux, %APPDATA%\Klondike on Windows, ~/Library/Application Support/Klondike on macOS.</summary>
+    public static string DefaultDataDir()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Klondike");
+    }
+}

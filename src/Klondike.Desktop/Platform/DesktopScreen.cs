@@ -1,0 +1,99 @@
+using Klondike.Engine;
+using Raylib_cs;
+
+namespace Klondike.Desktop.Platform;
+
+/// <summary>
+/// The window as the game's screen. The game area keeps the table's aspect inside the window
+/// (letterboxed); portrait is a tall window, landscape a wide one, and turning the screen reshapes it.
+/// </summary>
+public sealed class DesktopScreen : IScreen
+{
+    public const float LandscapeAspect = 16f / 10f;
+    public const float PortraitAspect = 10f / 16f;
+    public const int LandscapeWidth = 1280;
+    public const int LandscapeHeight = 800;
+    public const int PortraitWidth = 600;
+    public const int PortraitHeight = 960;
+
+    private ScreenOrientation current;
+
+    public DesktopScreen(ScreenOrientation initial) => current = initial;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The game area inside the window: left, top, width, height in window pixels.</summary>
+    public (int x, int y, int w, int h) Viewport
+    {
+        get
+        {
+            var w = Math.Max(1, Raylib.GetScreenWidth());
+            var h = Math.Max(1, Raylib.GetScreenHeight());
+            var aspect = IsLandscape ? LandscapeAspect : PortraitAspect;
+            var vw = w;
+            var vh = (int)MathF.Round(w / aspect);
+            if (vh > h)
+            {
+                vh = h;
+                vw = (int)MathF.Round(h * aspect);
+            }
+            return ((w - vw) / 2, (h - vh) / 2, vw, vh);
+        }
+    }
+
+    public bool IsLandscape => current is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
+
+    public int width => Viewport.w;
+
+    public int height => Viewport.h;
+
+    public float dpi => 96f * Raylib.GetWindowScaleDPI().Y;
+
+    public ScreenOrientation orientation
+    {
+        get => current;
+        set
+        {
+            var wasLandscape = IsLandscape;
+            current = value;
+            if (wasLandscape != IsLandscape) Reshape();
+        }
+    }
+
+    /// <summary>The window's own shape stands for how the device is held.</summary>
+    public DeviceOrientation deviceOrientation =>
+        Raylib.GetScreenWidth() >= Raylib.GetScreenHeight() ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
+
+    public RuntimePlatform platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.LinuxPlayer;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>The window size for an orientation, kept inside the monitor.</summary>
+    public static (int width, int height) WindowSizeFor(bool landscape)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = landscape ? (LandscapeWidth, LandscapeHeight) : (PortraitWidth, PortraitHeight);
+        if (mw > 0 && mh > 0)
+        {
+            var fit = MathF.Min(1f, MathF.Min((mw - 40) / (float)w, (mh - 80) / (float)h));
+            w = (int)(w * fit);
+            h = (int)(h * fit);
+        }
+        return (w, h);
+    }
+
+    private void Reshape()
+    {
+        var (w, h) = WindowSizeFor(IsLandscape);
+        Raylib.SetWindowSize(w, h);
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+    }
+}

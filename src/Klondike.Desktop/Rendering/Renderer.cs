@@ -1,0 +1,427 @@
+using System.Numerics;
+using Klondike.Desktop.Art;
+using Klondike.Desktop.Fonts;
+using Klondike.Desktop.Platform;
+using Klondike.Engine;
+using Klondike.Scene;
+using Raylib_cs;
+using EngineImage = Klondike.Engine.Image;
+
+namespace Klondike.Desktop.Rendering;
+
+/// <summary>
+/// Paints the scene: the board and its light from a cached texture, then every quad back to front
+/// by z, then the interface. On a software renderer only the rectangles that changed are repainted,
+/// over the back buffer that keeps the previous frame.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    private const int MaxDamageRects = 12;
+    private const float FullRepaintShare = 0.45f;
+
+    private readonly TableScene table;
+    private readonly DesktopScreen screen;
+    private readonly FontSet fonts;
+    private readonly CardArt art;
+    private readonly CardAtlas[] atlases = new CardAtlas[3];
+    private readonly List<DrawItem> items = [];
+    private readonly List<DrawItem> sorted = [];
+    private readonly Dictionary<Component, (Rectangle rect, int signature)> previous = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, (Rectangle rect, int signature)> current = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rectangle> damage = [];
+    private RenderTexture2D background;
+    private int backgroundKey;
+    private (int x, int y, int w, int h) lastViewport;
+    private int fullFrames = 3;
+
+    public Renderer(TableScene table, DesktopScreen screen, FontSet fonts, bool partialRepaint)
+    {
+        this.table = table;
+        this.screen = screen;
+        this.fonts = fonts;
+        PartialRepaint = partialRepaint;
+        art = new CardArt(fonts);
+    }
+
+    /// <summary>Repaint only what changed (software renderers); otherwise every frame is whole.</summary>
+    public bool PartialRepaint { get; }
+
+    /// <summary>Pixels repainted by the last frame, for the figures.</summary>
+    public long LastPaintedPixels { get; private set; }
+
+    /// <summary>The next frame repaints the whole window (resized, uncovered, or a screenshot).</summary>
+    public void Invalidate(int frames = 2) => fullFrames = Math.Max(fullFrames, frames);
+
+    /// <summary>Paints one frame between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        var vp = screen.Viewport;
+        if (vp != lastViewport)
+        {
+            lastViewport = vp;
+            Invalidate(3);
+        }
+        var camera = table.Camera;
+        var ppu = camera.PixelsPerUnit;
+        EnsureAtlas(ppu);
+        EnsureBackground(vp, ppu);
+        Gather(vp, ppu);
+
+        var full = !PartialRepaint || fullFrames > 0;
+        if (!full) full = !ComputeDamage(vp);
+        if (full)
+        {
+            if (fullFrames > 0) fullFrames--;
+            Raylib.ClearBackground(Color.Black);
+            PaintRegion(new Rectangle(vp.x, vp.y, vp.w, vp.h), clip: false);
+            LastPaintedPixels = (long)vp.w * vp.h;
+        }
+        else
+        {
+            long painted = 0;
+            foreach (var r in damage)
+            {
+                PaintRegion(r, clip: true);
+                painted += (long)(r.Width * r.Height);
+            }
+            LastPaintedPixels = painted;
+        }
+        previous.Clear();
+        foreach (var kv in current) previous[kv.Key] = kv.Value;
+    }
+
+    public void Dispose()
+    {
+        foreach (var a in atlases) a?.Dispose();
+        if (background.Id != 0) Raylib.UnloadRenderTexture(background);
+    }
+
+    private void EnsureAtlas(float ppu)
+    {
+        var scale = table.Controller.tableauObject.LossyScale.X;
+        var cardPx = (int)MathF.Round(TableScene.CardWidth * scale * ppu);
+        var set = Math.Clamp(table.Settings.faceCardTextureNumber, 0, 2);
+        atlases[set] ??= new CardAtlas(art, (FaceStyle)set);
+        if (atlases[set].EnsureSize(cardPx)) Invalidate(2);
+    }
+
+    private CardAtlas Atlas => atlases[Math.Clamp(table.Settings.faceCardTextureNumber, 0, 2)];
+
+    /// <summary>The board colour lit by the spot light, cached until either changes.</summary>
+    private void EnsureBackground((int x, int y, int w, int h) vp, float ppu)
+    {
+        var board = table.Board.GetComponent<QuadRenderer>()!.front!.color;
+        var light = table.Light;
+        var lightPos = light.SceneObject.Position;
+        var camPos = table.Camera.SceneObject.Position;
+        var key = HashCode.Combine(board, light.Color, light.Range, light.Intensity, new Vector2(lightPos.X, lightPos.Y), new Vector2(camPos.X, camPos.Y), vp, ppu);
+        if (background.Id != 0 && key == backgroundKey) return;
+        backgroundKey = key;
+        if (background.Id == 0 || background.Texture.Width != vp.w || background.Texture.Height != vp.h)
+        {
+            if (background.Id != 0) Raylib.UnloadRenderTexture(background);
+            background = Raylib.LoadRenderTexture(vp.w, vp.h);
+            Raylib.SetTextureFilter(background.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(background);
+        var lit = Lit(board, light.Color, 0.8f + (light.Intensity * 0.045f));
+        var edge = Lit(board, light.Color, 0.55f);
+        Raylib.ClearBackground(edge);
+        var centre = table.Camera.WorldToScreen(lightPos);
+        var radius = light.Range * ppu * 0.95f;
+        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius, lit, edge);
+        Raylib.EndTextureMode();
+        Invalidate(2);
+    }
+
+    private static Color Lit(Rgba board, Rgba light, float gain) => new(
+        (byte)Math.Clamp(board.r * light.r * gain * 255f, 0, 255),
+        (byte)Math.Clamp(board.g * light.g * gain * 255f, 0, 255),
+        (byte)Math.Clamp(board.b * light.b * gain * 255f, 0, 255),
+        (byte)255);
+
+    private void Gather((int x, int y, int w, int h) vp, float ppu)
+    {
+        items.Clear();
+        current.Clear();
+        var camera = table.Camera;
+        var offset = new Vector2(vp.x, vp.y);
+        var index = 0;
+        foreach (var quad in table.Scene.FindAll<QuadRenderer>())
+        {
+            var material = quad.Current;
+            if (material == null) continue;
+            var o = quad.SceneObject;
+            var pos = o.Position;
+            var centre = camera.WorldToScreen(pos) + offset + (quad.Offset * new Vector2(ppu, -ppu));
+            var scale = o.LossyScale;
+            var w = quad.size.X * scale.X * ppu;
+            var h = quad.size.Y * scale.Y * ppu;
+            var key = material.mainTexture?.key;
+            if (key == null) continue; // the board: part of the cached background
+            var rect = new Rectangle(centre.X - (w * quad.FlipScale / 2), centre.Y - (h / 2), w * quad.FlipScale, h);
+            if (!TrySource(key, ref rect, out var src)) continue;
+            var tint = ToColor(material.color);
+            Add(new DrawItem
+            {
+                Kind = DrawKind.Textured, Source = quad, Rect = rect, TextureSource = src, Tint = tint, Z = pos.Z, Order = quad.order, Index = index++,
+                Signature = HashCode.Combine(key, tint, quad.FlipScale),
+            });
+        }
+        foreach (var label in table.Scene.FindAll<Label>())
+        {
+            if (label.GetComponent<RectTransform>() != null || label.text.Length == 0) continue;
+            var o = label.SceneObject;
+            var px = (int)MathF.Round(label.FontSize * o.LossyScale.Y * ppu);
+            var size = fonts.Measure(label.text, px);
+            var centre = camera.WorldToScreen(o.Position) + offset;
+            // A dark pill behind the text keeps it readable over card backs.
+            var padX = px * 0.45f;
+            var rect = new Rectangle(centre.X - (size.X / 2) - padX, centre.Y - (px * 0.62f), size.X + (2 * padX), px * 1.24f);
+            Add(new DrawItem
+            {
+                Kind = DrawKind.Text, Source = label, Rect = rect, Tint = ToColor(label.Color), Text = label.text, FontPx = px, Align = TextAlign.Center,
+                Z = o.Position.Z, Index = index++, Signature = HashCode.Combine(label.text, label.Color, px), Roundness = 1,
+            });
+        }
+        sorted.Clear();
+        sorted.AddRange(items);
+        // Far to near; then the order; then the order of creation, so equal depths stay put.
+        sorted.Sort(static (a, b) =>
+        {
+            var c = b.Z.CompareTo(a.Z);
+            if (c != 0) return c;
+            c = a.Order.CompareTo(b.Order);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+        items.Clear();
+        items.AddRange(sorted);
+
+        foreach (var canvas in table.Scene.FindAll<Canvas>().OrderBy(c => c.sortingOrder))
+            GatherUi(canvas.SceneObject, canvas.ScaleFactor, offset, ref index);
+    }
+
+    private void GatherUi(SceneObject o, float scaleFactor, Vector2 offset, ref int index)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var rt = o.GetComponent<RectTransform>();
+        if (rt != null && o.GetComponent<Canvas>() == null)
+        {
+            var r = rt.ScreenRect();
+            var rect = new Rectangle(r.x + offset.X, r.y + offset.Y, r.width, r.height);
+            var image = o.GetComponent<EngineImage>();
+            if (image is { Enabled: true } && image.Color.a > 0)
+            {
+                var tint = image.Color;
+                var button = o.GetComponent<Button>();
+                if (button is { interactable: false }) tint = tint.WithAlpha(tint.a * 0.45f);
+                var radius = image.CornerRadius * scaleFactor * rt.AccumulatedScale().Y;
+                var roundness = radius <= 0 ? 0 : Math.Clamp(2 * radius / MathF.Min(rect.Width, rect.Height), 0, 1);
+                Add(new DrawItem
+                {
+                    Kind = DrawKind.Solid, Source = image, Rect = rect, Tint = ToColor(tint), Roundness = roundness, Index = index++,
+                    Signature = HashCode.Combine(tint, roundness),
+                });
+            }
+            var toggle = o.GetComponent<Toggle>();
+            if (toggle is { Enabled: true })
+            {
+                Add(new DrawItem
+                {
+                    Kind = DrawKind.Toggle, Source = toggle, Rect = rect, Tint = toggle.interactable ? Color.White : new Color(255, 255, 255, 110),
+                    Index = index++, Signature = HashCode.Combine(toggle.isOn, toggle.interactable),
+                });
+            }
+            var label = o.GetComponent<Label>();
+            if (label is { Enabled: true } && label.text.Length > 0)
+            {
+                var px = (int)MathF.Round(label.FontSize * scaleFactor * rt.AccumulatedScale().Y);
+                Add(new DrawItem
+                {
+                    Kind = DrawKind.Text, Source = label, Rect = rect, Tint = ToColor(label.Color), Text = label.text, FontPx = Math.Max(6, px),
+                    Align = label.Alignment, Bold = label.Bold, Index = index++, Signature = HashCode.Combine(label.text, label.Color, px, label.Alignment),
+                });
+            }
+        }
+        foreach (var child in o.Children) GatherUi(child, scaleFactor, offset, ref index);
+    }
+
+    private void Add(DrawItem item)
+    {
+        items.Add(item);
+        current[item.Source] = (item.Rect, item.Signature);
+    }
+
+    private bool TrySource(string key, ref Rectangle rect, out Rectangle src)
+    {
+        var atlas = Atlas;
+        if (TextureKeys.TryParseFace(key, out _, out var suit, out var value))
+        {
+            src = atlas.FaceSource((int)suit, value);
+            return true;
+        }
+        if (TextureKeys.TryParseBack(key, out var back))
+        {
+            src = atlas.BackSource(Math.Clamp(back, 0, CardArt.BackCount - 1));
+            return true;
+        }
+        switch (key)
+        {
+            case TextureKeys.Highlight:
+                rect = CardArt.HighlightBounds(rect);
+                src = atlas.HighlightSource;
+                return true;
+            case TextureKeys.SlotTableau: src = atlas.SlotSource(SlotKind.Tableau); return true;
+            case TextureKeys.SlotFoundation: src = atlas.SlotSource(SlotKind.Foundation); return true;
+            case TextureKeys.SlotStock: src = atlas.SlotSource(SlotKind.Stock); return true;
+            case TextureKeys.SlotWaste: src = atlas.SlotSource(SlotKind.Waste); return true;
+        }
+        src = default;
+        return false;
+    }
+
+    /// <summary>Collects the changed rectangles; false when a whole repaint is cheaper.</summary>
+    private bool ComputeDamage((int x, int y, int w, int h) vp)
+    {
+        damage.Clear();
+        foreach (var kv in current)
+        {
+            if (previous.TryGetValue(kv.Key, out var old))
+            {
+                if (old.signature == kv.Value.signature && RectEquals(old.rect, kv.Value.rect)) continue;
+                AddDamage(old.rect);
+            }
+            AddDamage(kv.Value.rect);
+        }
+        foreach (var kv in previous)
+            if (!current.ContainsKey(kv.Key)) AddDamage(kv.Value.rect);
+
+        Merge();
+        var bounds = new Rectangle(vp.x, vp.y, vp.w, vp.h);
+        double area = 0;
+        for (var i = 0; i < damage.Count; i++)
+        {
+            damage[i] = Clip(damage[i], bounds);
+            area += damage[i].Width * damage[i].Height;
+        }
+        damage.RemoveAll(static r => r.Width <= 0 || r.Height <= 0);
+        return damage.Count <= MaxDamageRects && area <= (double)vp.w * vp.h * FullRepaintShare;
+    }
+
+    private void AddDamage(Rectangle r)
+    {
+        // Whole pixels, one pixel wider for antialiased edges.
+        var x0 = MathF.Floor(r.X) - 2;
+        var y0 = MathF.Floor(r.Y) - 2;
+        var x1 = MathF.Ceiling(r.X + r.Width) + 2;
+        var y1 = MathF.Ceiling(r.Y + r.Height) + 2;
+        damage.Add(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+    }
+
+    private void Merge()
+    {
+        var merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (var i = 0; i < damage.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < damage.Count; j++)
+                {
+                    if (!Overlaps(damage[i], damage[j])) continue;
+                    damage[i] = Union(damage[i], damage[j]);
+                    damage.RemoveAt(j);
+                    merged = true;
+                    break;
+                }
+            }
+        }
+    }
+
+    private void PaintRegion(Rectangle region, bool clip)
+    {
+        if (clip) Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+        var vp = lastViewport;
+        var bg = background.Texture;
+        Raylib.DrawTextureRec(bg, new Rectangle(0, 0, bg.Width, -bg.Height), new Vector2(vp.x, vp.y), Color.White);
+        var atlas = Atlas.Texture;
+        foreach (var item in items)
+        {
+            if (clip && !Overlaps(item.Rect, region)) continue;
+            switch (item.Kind)
+            {
+                case DrawKind.Textured:
+                    Raylib.DrawTexturePro(atlas, item.TextureSource, item.Rect, Vector2.Zero, 0, item.Tint);
+                    break;
+                case DrawKind.Solid:
+                    if (item.Roundness > 0) Raylib.DrawRectangleRounded(item.Rect, item.Roundness, 8, item.Tint);
+                    else Raylib.DrawRectangleRec(item.Rect, item.Tint);
+                    break;
+                case DrawKind.Toggle:
+                    DrawToggle(item);
+                    break;
+                case DrawKind.Text:
+                    if (item.Roundness > 0) Raylib.DrawRectangleRounded(item.Rect, item.Roundness, 10, new Color(0, 0, 0, 150));
+                    DrawText(item);
+                    break;
+            }
+        }
+        if (clip) Raylib.EndScissorMode();
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        var lines = item.Text!.Split('\n');
+        var lineHeight = item.FontPx * 1.15f;
+        var top = item.Rect.Y + ((item.Rect.Height - (lineHeight * lines.Length)) / 2) + ((lineHeight - item.FontPx) / 2);
+        foreach (var line in lines)
+        {
+            var size = fonts.Measure(line, item.FontPx);
+            var x = item.Align switch
+            {
+                TextAlign.Left => item.Rect.X,
+                TextAlign.Right => item.Rect.X + item.Rect.Width - size.X,
+                _ => item.Rect.X + ((item.Rect.Width - size.X) / 2),
+            };
+            fonts.DrawText(line, new Vector2(MathF.Round(x), MathF.Round(top)), item.FontPx, item.Tint);
+            top += lineHeight;
+        }
+    }
+
+    private static void DrawToggle(in DrawItem item)
+    {
+        var on = ((Toggle)item.Source).isOn;
+        var h = MathF.Min(item.Rect.Height * 0.6f, 40);
+        var w = h * 1.8f;
+        var r = new Rectangle(item.Rect.X + item.Rect.Width - w - 8, item.Rect.Y + ((item.Rect.Height - h) / 2), w, h);
+        Raylib.DrawRectangleRounded(r, 1, 12, on ? new Color(70, 170, 100, (int)item.Tint.A) : new Color(120, 120, 120, (int)item.Tint.A));
+        var knob = on ? r.X + w - (h / 2) : r.X + (h / 2);
+        Raylib.DrawCircle((int)knob, (int)(r.Y + (h / 2)), (h / 2) - 3, item.Tint);
+    }
+
+    private static Color ToColor(Rgba c) => new(
+        (byte)Math.Clamp(c.r * 255f, 0, 255), (byte)Math.Clamp(c.g * 255f, 0, 255),
+        (byte)Math.Clamp(c.b * 255f, 0, 255), (byte)Math.Clamp(c.a * 255f, 0, 255));
+
+    private static bool RectEquals(Rectangle a, Rectangle b) =>
+        MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
+
+    private static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Min(a.X, b.X);
+        var y0 = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+    }
+
+    private static Rectangle Clip(Rectangle r, Rectangle bounds)
+    {
+        var x0 = MathF.Max(r.X, bounds.X);
+        var y0 = MathF.Max(r.Y, bounds.Y);
+        var x1 = MathF.Min(r.X + r.Width, bounds.X + bounds.Width);
+        var y1 = MathF.Min(r.Y + r.Height, bounds.Y + bounds.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+}
