@@ -98,6 +98,7 @@ public sealed class DesktopApp : IDisposable
         long drawnMaterials = -1;
         var started = last;
         var quitting = false;
+        var stats = Environment.GetEnvironmentVariable("KLONDIKE_STATS") == "1" ? new FrameStats() : null;
 
         while (true)
         {
@@ -128,8 +129,10 @@ public sealed class DesktopApp : IDisposable
             }
 
             var finalFrame = quitting || screen.QuitRequested;
+            stats?.Tick(now, scene.FrameCount);
             if (changed || finalFrame)
             {
+                var drawStart = clock.Elapsed.TotalSeconds;
                 Raylib.BeginDrawing();
                 if (finalFrame && options.Screenshot != null) renderer.Invalidate(1);
                 renderer.Draw();
@@ -137,6 +140,7 @@ public sealed class DesktopApp : IDisposable
                 drawnMaterials = Klondike.Engine.Material.Changes;
                 if (finalFrame && options.Screenshot != null) SaveScreenshot(options.Screenshot);
                 Raylib.EndDrawing();
+                stats?.Drawn(clock.Elapsed.TotalSeconds - drawStart, renderer.LastPaintedPixels);
             }
             else
             {

@@ -1,0 +1,79 @@
+#!/usr/bin/env python3
+"""Measures the real window under Xvfb: time to a mapped window, and the CPU share of one core
+while a deal is on screen and idle, and while the cards are being dealt.
+
+CPU share = the process's user+system time over wall time, from /proc/PID/stat.
+Usage: python3 bench/window_cost.py [--display :99] [--build]  (needs Xvfb and xdotool)
+"""
+import argparse, os, subprocess, sys, tempfile, time
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+DLL = os.path.join(ROOT, "src/Klondike.Desktop/bin/Release/net10.0/Klondike.Desktop.dll")
+TICKS = os.sysconf("SC_CLK_TCK")
+
+
+def cpu_seconds(pid):
+    with open(f"/proc/{pid}/stat") as f:
+        fields = f.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) / TICKS
+
+
+def xdo(env, *args):
+    return subprocess.run(["xdotool", *args], env=env, capture_output=True, text=True).stdout.strip()
+
+
+def share(pid, seconds):
+    c0, t0 = cpu_seconds(pid), time.monotonic()
+    time.sleep(seconds)
+    return (cpu_seconds(pid) - c0) / (time.monotonic() - t0)
+
+
+def main():
+    ap = argparse.ArgumentParser()
+    ap.add_argument("--display", default=os.environ.get("DISPLAY", ":99"))
+    ap.add_argument("--build", action="store_true")
+    ap.add_argument("--idle-seconds", type=float, default=10)
+    a = ap.parse_args()
+    env = dict(os.environ, DISPLAY=a.display)
+    if a.build or not os.path.exists(DLL):
+        subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(ROOT, "src/Klondike.Desktop")], check=True, capture_output=True)
+    data = tempfile.mkdtemp(prefix="klondike-bench-")
+    start = time.monotonic()
+    p = subprocess.Popen(["dotnet", DLL, "--data-dir", data, "--no-audio", "--seed", "1"], env=env,
+                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    try:
+        wid = ""
+        while not wid and time.monotonic() - start < 10:
+            wid = xdo(env, "search", "--onlyvisible", "--name", "^Klondike$")
+            if not wid:
+                time.sleep(0.005)
+        mapped = time.monotonic() - start
+        if not wid:
+            sys.exit("no window")
+        wid = wid.splitlines()[0]
+        time.sleep(2.6)  # splash
+        geo = dict(l.split("=") for l in xdo(env, "getwindowgeometry", "--shell", wid).splitlines())
+        w, h = int(geo["WIDTH"]), int(geo["HEIGHT"])
+        # The first language button.
+        xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.165)), "mousedown", "1", "sleep", "0.1", "mouseup", "1")
+        xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
+        dealing = share(p.pid, 2.2)
+        time.sleep(1.5)
+        idle = share(p.pid, a.idle_seconds)
+        rss = 0
+        with open(f"/proc/{p.pid}/status") as f:
+            for line in f:
+                if line.startswith("VmRSS:"):
+                    rss = int(line.split()[1]) / 1024
+        print(f"window {w}x{h}")
+        print(f"window mapped after {mapped * 1000:.0f} ms (process start to visible window)")
+        print(f"dealing: {dealing * 100:.1f} % of one core")
+        print(f"idle with a deal on screen: {idle * 100:.2f} % of one core")
+        print(f"resident memory: {rss:.0f} MiB")
+    finally:
+        p.terminate()
+        p.wait(5)
+
+
+if __name__ == "__main__":
+    main()

@@ -1,0 +1,148 @@
+using System.Numerics;
+using System.Reflection;
+using Klondike.Presentation;
+using Raylib_cs;
+
+namespace Klondike.Desktop.Fonts;
+
+/// <summary>
+/// The two bundled fonts, rasterised on demand: VL PGothic for interface text (Latin, Cyrillic,
+/// Japanese) and DejaVu Sans Bold for card indices. Each atlas holds only the characters our texts
+/// use, because big CJK atlases have corrupted memory in raylib 5.5.
+/// </summary>
+/// <remarks>
+/// Atlases are packed by <see cref="FontAtlas"/>, not raylib's own packer. Construct it any time; atlases are made on first use of a size, so those calls need the window
+/// (GL context) and the main thread. Requested sizes snap to <see cref="Buckets"/> so a resizing
+/// window does not leave dozens of atlases behind.
+/// </remarks>
+public sealed class FontSet : IDisposable
+{
+    public const string UiFontFile = "VL-PGothic-Regular.ttf";
+    public const string IndexFontFile = "DejaVuSans-Bold.ttf";
+
+    /// <summary>Everything the card corners and the score line draw with the index font.</summary>
+    public const string IndexCharacters = "A0123456789JQK +-:$";
+
+    /// <summary>The pixel sizes atlases are made at, roughly 12 % apart.</summary>
+    public static readonly int[] Buckets =
+    [
+        8, 9, 10, 11, 12, 13, 14, 16, 18, 20, 22, 24, 27, 30, 34, 38, 42, 48, 54, 60, 68, 76, 86, 96,
+        108, 120, 136, 152, 170, 192, 216, 240,
+    ];
+
+    readonly byte[] uiData;
+    readonly byte[] indexData;
+    readonly int[] uiCodepoints;
+    readonly int[] indexCodepoints;
+    readonly Dictionary<int, Font> uiFonts = [];
+    readonly Dictionary<int, Font> indexFonts = [];
+    bool disposed;
+
+    public FontSet(IEnumerable<string> texts)
+    {
+        uiData = ReadResource(UiFontFile);
+        indexData = ReadResource(IndexFontFile);
+        uiCodepoints = CollectCodepoints(BuiltInTexts.All().Concat(texts));
+        indexCodepoints = CollectCodepoints([IndexCharacters]);
+    }
+
+    /// <summary>The codepoints of the interface atlas, sorted, space always included.</summary>
+    public IReadOnlyList<int> UiCodepoints => uiCodepoints;
+
+    /// <summary>The bucket a requested size is drawn at: the nearest one, ties going up.</summary>
+    public static int BucketFor(int pixelSize)
+    {
+        var best = Buckets[0];
+        foreach (var b in Buckets)
+        {
+            if (Math.Abs(b - pixelSize) <= Math.Abs(best - pixelSize)) best = b;
+        }
+        return best;
+    }
+
+    /// <summary>Interface font whose atlas was rasterised at <c>BucketFor(pixelSize)</c>.</summary>
+    public Font Ui(int pixelSize) => Get(uiFonts, uiData, uiCodepoints, BucketFor(pixelSize));
+
+    /// <summary>
+    /// Index font rasterised at the smallest bucket not below <paramref name="pixelSize"/>, so card
+    /// art can draw it at any size by scaling down, never up.
+    /// </summary>
+    public Font Index(int pixelSize)
+    {
+        var size = Buckets[^1];
+        foreach (var b in Buckets)
+        {
+            if (b >= pixelSize) { size = b; break; }
+        }
+        return Get(indexFonts, indexData, indexCodepoints, size);
+    }
+
+    /// <summary>Size of interface text as <see cref="DrawText"/> draws it (at the bucket size).</summary>
+    public Vector2 Measure(string text, int pixelSize)
+    {
+        var size = BucketFor(pixelSize);
+        return Raylib.MeasureTextEx(Ui(size), text, size, 0);
+    }
+
+    /// <summary>Interface text at the bucket nearest <paramref name="pixelSize"/>, one texel per pixel.</summary>
+    public void DrawText(string text, Vector2 topLeft, int pixelSize, Color color)
+    {
+        var size = BucketFor(pixelSize);
+        // Whole pixels keep the glyphs as sharp as they were rasterised.
+        var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        Raylib.DrawTextEx(Ui(size), text, at, size, 0, color);
+    }
+
+    /// <summary>Interface text centred on <paramref name="centre"/> both ways.</summary>
+    public void DrawTextCentered(string text, Vector2 centre, int pixelSize, Color color)
+    {
+        var extent = Measure(text, pixelSize);
+        DrawText(text, centre - extent / 2, pixelSize, color);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var f in uiFonts.Values) Raylib.UnloadFont(f);
+        foreach (var f in indexFonts.Values) Raylib.UnloadFont(f);
+        uiFonts.Clear();
+        indexFonts.Clear();
+    }
+
+    /// <summary>Distinct codepoints of the texts, sorted; surrogate pairs count as one character.</summary>
+    internal static int[] CollectCodepoints(IEnumerable<string> texts)
+    {
+        var set = new SortedSet<int> { ' ' };
+        foreach (var text in texts)
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                // Line breaks are layout, not glyphs.
+                if (rune.Value is '\n' or '\r') continue;
+                set.Add(rune.Value);
+            }
+        }
+        return [.. set];
+    }
+
+    Font Get(Dictionary<int, Font> cache, byte[] data, int[] codepoints, int size)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (cache.TryGetValue(size, out var font)) return font;
+        font = FontAtlas.Load(data, codepoints, size);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        cache[size] = font;
+        return font;
+    }
+
+    static byte[] ReadResource(string file)
+    {
+        var name = "fonts." + file;
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"Embedded font '{name}' is missing.");
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+}
