@@ -40,7 +40,8 @@ def main():
     data = tempfile.mkdtemp(prefix="klondike-bench-")
     start = time.monotonic()
     p = subprocess.Popen(["dotnet", DLL, "--data-dir", data, "--no-audio", "--seed", "1"], env=env,
-                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+                         stdout=open(os.path.join(data, "stdout.txt"), "w"), stderr=subprocess.STDOUT)
+    print(f"log: {data}/stdout.txt")
     try:
         wid = ""
         while not wid and time.monotonic() - start < 10:
@@ -51,15 +52,25 @@ def main():
         if not wid:
             sys.exit("no window")
         wid = wid.splitlines()[0]
-        time.sleep(2.6)  # splash
+        time.sleep(3.5)  # splash
         geo = dict(l.split("=") for l in xdo(env, "getwindowgeometry", "--shell", wid).splitlines())
         w, h = int(geo["WIDTH"]), int(geo["HEIGHT"])
         # The first language button.
-        xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.165)), "mousedown", "1", "sleep", "0.1", "mouseup", "1")
+        xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.165)), "mousedown", "1")
+        time.sleep(0.1)
+        xdo(env, "mouseup", "1")
+        time.sleep(0.2)  # the release is read at the next poll, where the pointer is then
         xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
         dealing = share(p.pid, 2.2)
         time.sleep(1.5)
         idle = share(p.pid, a.idle_seconds)
+        # Restart: the same deal again, now with the code warmed up.
+        xdo(env, "mousemove", "--window", wid, str(int(w * 0.595)), str(int(h * 0.95)), "mousedown", "1")
+        time.sleep(0.1)
+        xdo(env, "mouseup", "1")
+        time.sleep(0.2)
+        xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
+        redeal = share(p.pid, 2.2)
         rss = 0
         with open(f"/proc/{p.pid}/status") as f:
             for line in f:
@@ -68,6 +79,7 @@ def main():
         print(f"window {w}x{h}")
         print(f"window mapped after {mapped * 1000:.0f} ms (process start to visible window)")
         print(f"dealing: {dealing * 100:.1f} % of one core")
+        print(f"dealing again (restart): {redeal * 100:.1f} % of one core")
         print(f"idle with a deal on screen: {idle * 100:.2f} % of one core")
         print(f"resident memory: {rss:.0f} MiB")
     finally:

@@ -20,7 +20,7 @@ public sealed class DesktopApp : IDisposable
     private const double IdleFrame = 1.0 / 20.0;
     private const float MaxStep = 0.1f;
     private const double StayActiveSeconds = 0.5;
-    private const double IdleRepaintSeconds = 3.0;
+    private const double IdlePresentSeconds = 1.0;
 
     private readonly Options options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -40,6 +40,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
+        NativeEnvironment.TuneSoftwareRenderer();
         Raylib.InitWindow(w, h, "Klondike");
         if (!Raylib.IsWindowReady())
         {
@@ -78,8 +79,8 @@ public sealed class DesktopApp : IDisposable
     /// <summary>What a new desktop player starts with: landscape, right-handed, sound on, one card, standard scoring, untimed.</summary>
     public static void DesktopDefaults(Settings s)
     {
-        s.currentOrientation = Environment.GetEnvironmentVariable("KL_PORTRAIT") != "1";
-        s.leftHanded = Environment.GetEnvironmentVariable("KL_LEFT") == "1";
+        s.currentOrientation = Environment.GetEnvironmentVariable("KLONDIKE_PORTRAIT") != "1";
+        s.leftHanded = Environment.GetEnvironmentVariable("KLONDIKE_LEFT_HANDED") == "1";
         s.sound = true;
         s.threeCardsMode = false;
         s.vegasMode = false;
@@ -93,7 +94,7 @@ public sealed class DesktopApp : IDisposable
         var scene = table.Scene;
         var last = clock.Elapsed.TotalSeconds;
         var lastChange = last;
-        var lastFull = last;
+        var lastPresent = last;
         long drawnRevision = -1;
         long drawnMaterials = -1;
         var started = last;
@@ -120,22 +121,18 @@ public sealed class DesktopApp : IDisposable
             var changed = scene.Revision != drawnRevision || Klondike.Engine.Material.Changes != drawnMaterials;
             if (changed) lastChange = now;
             var idle = now - lastChange > StayActiveSeconds && !Raylib.IsMouseButtonDown(MouseButton.Left);
-            if (idle && now - lastFull > IdleRepaintSeconds)
-            {
-                // A window that was covered gets its picture back at the latest after a few seconds.
-                renderer.Invalidate(1);
-                changed = true;
-                lastFull = now;
-            }
+            // A window that was covered gets its picture back within a second.
+            var present = !changed && idle && now - lastPresent > IdlePresentSeconds;
 
             var finalFrame = quitting || screen.QuitRequested;
             stats?.Tick(now, scene.FrameCount);
-            if (changed || finalFrame)
+            if (changed || present || finalFrame)
             {
                 var drawStart = clock.Elapsed.TotalSeconds;
+                lastPresent = now;
                 Raylib.BeginDrawing();
-                if (finalFrame && options.Screenshot != null) renderer.Invalidate(1);
-                renderer.Draw();
+                if (present && !finalFrame) renderer.Present();
+                else renderer.Draw();
                 drawnRevision = scene.Revision;
                 drawnMaterials = Klondike.Engine.Material.Changes;
                 if (finalFrame && options.Screenshot != null) SaveScreenshot(options.Screenshot);

@@ -20,6 +20,10 @@ internal struct DrawItem
     public TextAlign Align;
     public bool Bold;
     public float Roundness;
+    /// <summary>A card face or back at full opacity: it hides a card of the same rectangle below it.</summary>
+    public bool Opaque;
+    /// <summary>Under an opaque card of the same rectangle, so nothing of it shows.</summary>
+    public bool Hidden;
 }
 
 internal enum DrawKind

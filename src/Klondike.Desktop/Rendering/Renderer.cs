@@ -11,8 +11,9 @@ namespace Klondike.Desktop.Rendering;
 
 /// <summary>
 /// Paints the scene: the board and its light from a cached texture, then every quad back to front
-/// by z, then the interface. On a software renderer only the rectangles that changed are repainted,
-/// over the back buffer that keeps the previous frame.
+/// by z, then the interface. On a software renderer everything that did not change since the last
+/// frame is kept in a second cached layer, and only the rectangles that changed are repainted, from
+/// that layer plus the moving items, over the back buffer that keeps the previous frame.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -29,7 +30,11 @@ public sealed class Renderer : IDisposable
     private readonly Dictionary<Component, (Rectangle rect, int signature)> previous = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Component, (Rectangle rect, int signature)> current = new(ReferenceEqualityComparer.Instance);
     private readonly List<Rectangle> damage = [];
+    private readonly List<Rectangle> restDamage = [];
+    private readonly Dictionary<Component, Rectangle> inRest = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Component> moving = new(ReferenceEqualityComparer.Instance);
     private RenderTexture2D background;
+    private RenderTexture2D rest;
     private int backgroundKey;
     private (int x, int y, int w, int h) lastViewport;
     private int fullFrames = 3;
@@ -67,33 +72,37 @@ public sealed class Renderer : IDisposable
         EnsureBackground(vp, ppu);
         Gather(vp, ppu);
 
-        var full = !PartialRepaint || fullFrames > 0;
-        if (!full) full = !ComputeDamage(vp);
-        if (full)
+        if (!PartialRepaint)
         {
-            if (fullFrames > 0) fullFrames--;
+            // A GPU repaints a whole frame for next to nothing.
             Raylib.ClearBackground(Color.Black);
-            PaintRegion(new Rectangle(vp.x, vp.y, vp.w, vp.h), clip: false);
+            PaintAll(new Rectangle(vp.x, vp.y, vp.w, vp.h));
             LastPaintedPixels = (long)vp.w * vp.h;
         }
         else
         {
-            long painted = 0;
-            foreach (var r in damage)
-            {
-                PaintRegion(r, clip: true);
-                painted += (long)(r.Width * r.Height);
-            }
-            LastPaintedPixels = painted;
+            PaintPartial(vp);
         }
         previous.Clear();
         foreach (var kv in current) previous[kv.Key] = kv.Value;
+    }
+
+    /// <summary>
+    /// After a swap the software renderer's back buffer still holds the last frame; presenting it
+    /// again costs only the copy, and puts back whatever a covering window took away.
+    /// </summary>
+    public void Present()
+    {
+        if (!PartialRepaint) Invalidate(1);
+        if (fullFrames > 0 || !PartialRepaint) Draw();
+        else LastPaintedPixels = 0;
     }
 
     public void Dispose()
     {
         foreach (var a in atlases) a?.Dispose();
         if (background.Id != 0) Raylib.UnloadRenderTexture(background);
+        if (rest.Id != 0) Raylib.UnloadRenderTexture(rest);
     }
 
     private void EnsureAtlas(float ppu)
@@ -121,7 +130,7 @@ public sealed class Renderer : IDisposable
         {
             if (background.Id != 0) Raylib.UnloadRenderTexture(background);
             background = Raylib.LoadRenderTexture(vp.w, vp.h);
-            Raylib.SetTextureFilter(background.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(background.Texture, TextureFilter.Point);
         }
         Raylib.BeginTextureMode(background);
         var lit = Lit(board, light.Color, 0.8f + (light.Intensity * 0.045f));
@@ -160,12 +169,12 @@ public sealed class Renderer : IDisposable
             var key = material.mainTexture?.key;
             if (key == null) continue; // the board: part of the cached background
             var rect = new Rectangle(centre.X - (w * quad.FlipScale / 2), centre.Y - (h / 2), w * quad.FlipScale, h);
-            if (!TrySource(key, ref rect, out var src)) continue;
+            if (!TrySource(key, ref rect, out var src, out var opaque)) continue;
             var tint = ToColor(material.color);
             Add(new DrawItem
             {
                 Kind = DrawKind.Textured, Source = quad, Rect = rect, TextureSource = src, Tint = tint, Z = pos.Z, Order = quad.order, Index = index++,
-                Signature = HashCode.Combine(key, tint, quad.FlipScale),
+                Signature = HashCode.Combine(key, tint, quad.FlipScale), Opaque = opaque && tint.A == 255,
             });
         }
         foreach (var label in table.Scene.FindAll<Label>())
@@ -196,6 +205,7 @@ public sealed class Renderer : IDisposable
         });
         items.Clear();
         items.AddRange(sorted);
+        CullHidden();
 
         foreach (var canvas in table.Scene.FindAll<Canvas>().OrderBy(c => c.sortingOrder))
             GatherUi(canvas.SceneObject, canvas.ScaleFactor, offset, ref index);
@@ -252,17 +262,44 @@ public sealed class Renderer : IDisposable
         current[item.Source] = (item.Rect, item.Signature);
     }
 
-    private bool TrySource(string key, ref Rectangle rect, out Rectangle src)
+    /// <summary>
+    /// Piles stack cards on the same spot (the stock, the waste, the foundations): only the top one
+    /// shows, and painting the rest would cost the software renderer a layer each.
+    /// </summary>
+    private void CullHidden()
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var below = items[i];
+            if (below.Kind != DrawKind.Textured || !below.Opaque) continue;
+            for (var j = i + 1; j < items.Count; j++)
+            {
+                var above = items[j];
+                if (!above.Opaque || !RectEquals(above.Rect, below.Rect, 0.5f)) continue;
+                below.Hidden = true;
+                // Being covered or uncovered is a change of look.
+                below.Signature = HashCode.Combine(below.Signature, true);
+                items[i] = below;
+                current[below.Source] = (below.Rect, below.Signature);
+                break;
+            }
+        }
+    }
+
+    private bool TrySource(string key, ref Rectangle rect, out Rectangle src, out bool opaque)
     {
         var atlas = Atlas;
+        opaque = false;
         if (TextureKeys.TryParseFace(key, out _, out var suit, out var value))
         {
             src = atlas.FaceSource((int)suit, value);
+            opaque = true;
             return true;
         }
         if (TextureKeys.TryParseBack(key, out var back))
         {
             src = atlas.BackSource(Math.Clamp(back, 0, CardArt.BackCount - 1));
+            opaque = true;
             return true;
         }
         switch (key)
@@ -280,93 +317,198 @@ public sealed class Renderer : IDisposable
         return false;
     }
 
-    /// <summary>Collects the changed rectangles; false when a whole repaint is cheaper.</summary>
-    private bool ComputeDamage((int x, int y, int w, int h) vp)
+    private void PaintPartial((int x, int y, int w, int h) vp)
     {
-        damage.Clear();
-        foreach (var kv in current)
-        {
-            if (previous.TryGetValue(kv.Key, out var old))
-            {
-                if (old.signature == kv.Value.signature && RectEquals(old.rect, kv.Value.rect)) continue;
-                AddDamage(old.rect);
-            }
-            AddDamage(kv.Value.rect);
-        }
-        foreach (var kv in previous)
-            if (!current.ContainsKey(kv.Key)) AddDamage(kv.Value.rect);
-
-        Merge();
         var bounds = new Rectangle(vp.x, vp.y, vp.w, vp.h);
-        double area = 0;
-        for (var i = 0; i < damage.Count; i++)
+        if (rest.Id == 0 || rest.Texture.Width != vp.w || rest.Texture.Height != vp.h)
         {
-            damage[i] = Clip(damage[i], bounds);
-            area += damage[i].Width * damage[i].Height;
+            if (rest.Id != 0) Raylib.UnloadRenderTexture(rest);
+            rest = Raylib.LoadRenderTexture(vp.w, vp.h);
+            // Copied texel for texel, so no filtering, which the software renderer pays dearly for.
+            Raylib.SetTextureFilter(rest.Texture, TextureFilter.Point);
+            fullFrames = Math.Max(fullFrames, 1);
         }
-        damage.RemoveAll(static r => r.Width <= 0 || r.Height <= 0);
-        return damage.Count <= MaxDamageRects && area <= (double)vp.w * vp.h * FullRepaintShare;
+        var full = fullFrames > 0;
+        if (full) fullFrames--;
+
+        // Moving: new, or changed since the last frame. Everything else rests in the cached layer.
+        moving.Clear();
+        foreach (var item in items)
+        {
+            if (full || !previous.TryGetValue(item.Source, out var old) || old.signature != item.Signature || !RectEquals(old.rect, item.Rect))
+                moving.Add(item.Source);
+        }
+
+        // The cached layer changes where an item joined it or left it.
+        restDamage.Clear();
+        if (full)
+        {
+            inRest.Clear();
+            restDamage.Add(bounds);
+        }
+        else
+        {
+            foreach (var kv in inRest)
+                if (moving.Contains(kv.Key) || !current.ContainsKey(kv.Key)) restDamage.Add(Grow(kv.Value));
+            foreach (var item in items)
+                if (!moving.Contains(item.Source) && !inRest.ContainsKey(item.Source)) restDamage.Add(Grow(item.Rect));
+            Merge(restDamage);
+            ClipAll(restDamage, bounds);
+        }
+        foreach (var kv in inRest.Where(kv => moving.Contains(kv.Key) || !current.ContainsKey(kv.Key)).Select(kv => kv.Key).ToList())
+            inRest.Remove(kv);
+        foreach (var item in items)
+            if (!moving.Contains(item.Source)) inRest[item.Source] = item.Rect;
+        if (restDamage.Count > 0) PaintRest(vp);
+
+        // The screen changes where a moving item was or is, and where an item went away.
+        damage.Clear();
+        var whole = full;
+        if (!whole)
+        {
+            foreach (var item in items)
+            {
+                if (!moving.Contains(item.Source)) continue;
+                if (previous.TryGetValue(item.Source, out var old)) damage.Add(Grow(old.rect));
+                damage.Add(Grow(item.Rect));
+            }
+            foreach (var kv in previous)
+                if (!current.ContainsKey(kv.Key)) damage.Add(Grow(kv.Value.rect));
+            Merge(damage);
+            var area = ClipAll(damage, bounds);
+            whole = damage.Count > MaxDamageRects || area > (double)vp.w * vp.h * FullRepaintShare;
+        }
+        if (whole)
+        {
+            damage.Clear();
+            damage.Add(bounds);
+        }
+
+        long painted = 0;
+        foreach (var r in damage)
+        {
+            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+            var first = items.FindIndex(it => moving.Contains(it.Source) && Overlaps(it.Rect, r));
+            var buried = false;
+            for (var k = Math.Max(first, 0); first >= 0 && k < items.Count && !buried; k++)
+                buried = !moving.Contains(items[k].Source) && Overlaps(items[k].Rect, r);
+            if (buried)
+            {
+                // A resting item lies over a moving one: the cached layer already holds it, and
+                // translucent things must not be drawn twice, so this part is painted from scratch.
+                var bg = background.Texture;
+                Raylib.DrawTextureRec(bg, new Rectangle(0, 0, bg.Width, -bg.Height), new Vector2(vp.x, vp.y), Color.White);
+                foreach (var item in items)
+                    if (Overlaps(item.Rect, r)) PaintItem(item, Vector2.Zero);
+            }
+            else
+            {
+                // A plain copy: the layer's alpha is not coverage.
+                Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+                Raylib.BeginBlendMode(BlendMode.Custom);
+                Raylib.DrawTexturePro(rest.Texture, new Rectangle(r.X - vp.x, vp.h - (r.Y - vp.y) - r.Height, r.Width, -r.Height), r, Vector2.Zero, 0, Color.White);
+                Raylib.EndBlendMode();
+                for (var k = Math.Max(first, 0); first >= 0 && k < items.Count; k++)
+                    if (Overlaps(items[k].Rect, r)) PaintItem(items[k], Vector2.Zero);
+            }
+            Raylib.EndScissorMode();
+            painted += (long)(r.Width * r.Height);
+        }
+        LastPaintedPixels = painted;
     }
 
-    private void AddDamage(Rectangle r)
+    /// <summary>Repaints the damaged parts of the cached layer: the board, then the resting items.</summary>
+    private void PaintRest((int x, int y, int w, int h) vp)
     {
-        // Whole pixels, one pixel wider for antialiased edges.
+        var shift = new Vector2(-vp.x, -vp.y);
+        var bg = background.Texture;
+        Raylib.BeginTextureMode(rest);
+        foreach (var r in restDamage)
+        {
+            var local = new Rectangle(r.X + shift.X, r.Y + shift.Y, r.Width, r.Height);
+            Raylib.BeginScissorMode((int)local.X, (int)local.Y, (int)local.Width, (int)local.Height);
+            Raylib.DrawTextureRec(bg, new Rectangle(0, 0, bg.Width, -bg.Height), Vector2.Zero, Color.White);
+            foreach (var item in items)
+            {
+                if (!moving.Contains(item.Source) && Overlaps(item.Rect, r)) PaintItem(item, shift);
+            }
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Everything, straight to the screen.</summary>
+    private void PaintAll(Rectangle region)
+    {
+        var bg = background.Texture;
+        Raylib.DrawTextureRec(bg, new Rectangle(0, 0, bg.Width, -bg.Height), new Vector2(region.X, region.Y), Color.White);
+        foreach (var item in items) PaintItem(item, Vector2.Zero);
+    }
+
+    private void PaintItem(DrawItem item, Vector2 shift)
+    {
+        if (item.Hidden) return;
+        if (shift != Vector2.Zero) item.Rect = new Rectangle(item.Rect.X + shift.X, item.Rect.Y + shift.Y, item.Rect.Width, item.Rect.Height);
+        switch (item.Kind)
+        {
+            case DrawKind.Textured:
+                Raylib.DrawTexturePro(Atlas.Texture, item.TextureSource, item.Rect, Vector2.Zero, 0, item.Tint);
+                break;
+            case DrawKind.Solid:
+                if (item.Roundness > 0) Raylib.DrawRectangleRounded(item.Rect, item.Roundness, 8, item.Tint);
+                else Raylib.DrawRectangleRec(item.Rect, item.Tint);
+                break;
+            case DrawKind.Toggle:
+                DrawToggle(item);
+                break;
+            case DrawKind.Text:
+                if (item.Roundness > 0) Raylib.DrawRectangleRounded(item.Rect, item.Roundness, 10, new Color(0, 0, 0, 150));
+                DrawText(item);
+                break;
+        }
+    }
+
+    /// <summary>Whole pixels, two wider on each side for filtered edges.</summary>
+    private static Rectangle Grow(Rectangle r)
+    {
         var x0 = MathF.Floor(r.X) - 2;
         var y0 = MathF.Floor(r.Y) - 2;
         var x1 = MathF.Ceiling(r.X + r.Width) + 2;
         var y1 = MathF.Ceiling(r.Y + r.Height) + 2;
-        damage.Add(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private void Merge()
+    /// <summary>Clips every rectangle to the bounds, drops the empty ones, and returns the area left.</summary>
+    private static double ClipAll(List<Rectangle> rects, Rectangle bounds)
+    {
+        double area = 0;
+        for (var i = 0; i < rects.Count; i++)
+        {
+            rects[i] = Clip(rects[i], bounds);
+            area += rects[i].Width * rects[i].Height;
+        }
+        rects.RemoveAll(static r => r.Width <= 0 || r.Height <= 0);
+        return area;
+    }
+
+    private static void Merge(List<Rectangle> rects)
     {
         var merged = true;
         while (merged)
         {
             merged = false;
-            for (var i = 0; i < damage.Count && !merged; i++)
+            for (var i = 0; i < rects.Count && !merged; i++)
             {
-                for (var j = i + 1; j < damage.Count; j++)
+                for (var j = i + 1; j < rects.Count; j++)
                 {
-                    if (!Overlaps(damage[i], damage[j])) continue;
-                    damage[i] = Union(damage[i], damage[j]);
-                    damage.RemoveAt(j);
+                    if (!Overlaps(rects[i], rects[j])) continue;
+                    rects[i] = Union(rects[i], rects[j]);
+                    rects.RemoveAt(j);
                     merged = true;
                     break;
                 }
             }
         }
-    }
-
-    private void PaintRegion(Rectangle region, bool clip)
-    {
-        if (clip) Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
-        var vp = lastViewport;
-        var bg = background.Texture;
-        Raylib.DrawTextureRec(bg, new Rectangle(0, 0, bg.Width, -bg.Height), new Vector2(vp.x, vp.y), Color.White);
-        var atlas = Atlas.Texture;
-        foreach (var item in items)
-        {
-            if (clip && !Overlaps(item.Rect, region)) continue;
-            switch (item.Kind)
-            {
-                case DrawKind.Textured:
-                    Raylib.DrawTexturePro(atlas, item.TextureSource, item.Rect, Vector2.Zero, 0, item.Tint);
-                    break;
-                case DrawKind.Solid:
-                    if (item.Roundness > 0) Raylib.DrawRectangleRounded(item.Rect, item.Roundness, 8, item.Tint);
-                    else Raylib.DrawRectangleRec(item.Rect, item.Tint);
-                    break;
-                case DrawKind.Toggle:
-                    DrawToggle(item);
-                    break;
-                case DrawKind.Text:
-                    if (item.Roundness > 0) Raylib.DrawRectangleRounded(item.Rect, item.Roundness, 10, new Color(0, 0, 0, 150));
-                    DrawText(item);
-                    break;
-            }
-        }
-        if (clip) Raylib.EndScissorMode();
     }
 
     private void DrawText(in DrawItem item)
@@ -403,8 +545,8 @@ public sealed class Renderer : IDisposable
         (byte)Math.Clamp(c.r * 255f, 0, 255), (byte)Math.Clamp(c.g * 255f, 0, 255),
         (byte)Math.Clamp(c.b * 255f, 0, 255), (byte)Math.Clamp(c.a * 255f, 0, 255));
 
-    private static bool RectEquals(Rectangle a, Rectangle b) =>
-        MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
+    private static bool RectEquals(Rectangle a, Rectangle b, float tolerance = 0.01f) =>
+        MathF.Abs(a.X - b.X) < tolerance && MathF.Abs(a.Y - b.Y) < tolerance && MathF.Abs(a.Width - b.Width) < tolerance && MathF.Abs(a.Height - b.Height) < tolerance;
 
     private static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
