@@ -71,7 +71,7 @@ public sealed record Options
         return o;
     }
 
-    /// <summary>~/.local/share/Klondike on Linux, %APPDATA%\Klondike on Windows, ~/Library/Application Support/Klondike on macOS.</summary>
+    /// <summary>~/.local/share/Klondike on Linux, %LOCALAPPDATA%\Klondike on Windows, ~/Library/Application Support/Klondike on macOS.</summary>
     public static string DefaultDataDir()
     {
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
