@@ -14,7 +14,7 @@ internal sealed class FrameStats
         loops++;
         if (since < 0) since = now;
         if (now - since < 1) return;
-        Console.WriteLine($"stats: {loops} loops, {drawn} drawn, {(drawn == 0 ? 0 : drawSeconds / drawn * 1000):F2} ms a frame, {(drawn == 0 ? 0 : pixels / drawn)} px a frame, scene frame {frame}");
+        Console.WriteLine($"stats: {loops} loops, {drawn} drawn, {(drawn == 0 ? 0 : drawSeconds / drawn * 1000):F2} ms a frame, {(drawn == 0 ? 0 : pixels / drawn)} px a frame, scene frame {frame}, managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MiB");
         since = now;
         drawn = 0;
         drawSeconds = 0;
