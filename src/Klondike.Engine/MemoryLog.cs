@@ -7,7 +7,8 @@ public sealed class MemoryLog(ILog? echo = null) : ILog
 
     public void Log(string line)
     {
-        Lines.Add(line);
+        // The data folder's writer reports from its own thread.
+        lock (Lines) Lines.Add(line);
         echo?.Log(line);
     }
 }

@@ -16,9 +16,14 @@ public sealed class Platform
     /// <summary>The app's persistent per-user folder.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>Whole-file reads and safe writes in <see cref="DataFolder"/>.</summary>
+    public DataFiles Files => files ??= new DataFiles(DataFolder, Log);
+
     public IRandom Random { get; init; } = new SeededRandom();
 
     public IClock Clock { get; init; } = new SystemClock();
 
     public CultureInfo Culture { get; init; } = CultureInfo.CurrentCulture;
+
+    private DataFiles? files;
 }

@@ -1,21 +1,38 @@
+using Klondike.Game;
+using Klondike.Table;
+
 namespace Klondike.State;
 
-/// <summary>The undo records of the running deal, newest on top.</summary>
+/// <summary>The undo records of the running deal, newest on top; stored whole in the saved game.</summary>
 public sealed class UndoStack<T>
 {
-    private readonly List<object> items = [];
+    private Stack<ICommand<T>> _Undo = new();
 
-    public int Count => items.Count;
+    public UndoStack() => Reset();
 
-    public void Push(object command) => items.Add(command);
+    /// <summary>The number of records on the stack.</summary>
+    public int UndoCount => _Undo.Count;
 
-    public object? Pop()
+    public void Reset() => _Undo = new Stack<ICommand<T>>();
+
+    public void Do(ICommand<T> cmd) => _Undo.Push(cmd);
+
+    /// <summary>Undoes the newest record; an empty stack leaves the score as it is.</summary>
+    public int Undo(int input, Stock stock, GameController gameController) =>
+        _Undo.Count == 0 ? input : _Undo.Pop().Undo(input, stock, gameController);
+
+    /// <summary>The records from the oldest to the newest, the order they are stored in.</summary>
+    internal ICommand<T>[] OldestFirst()
     {
-        if (items.Count == 0) return null;
-        var top = items[^1];
-        items.RemoveAt(items.Count - 1);
-        return top;
+        var newestFirst = _Undo.ToArray();
+        Array.Reverse(newestFirst);
+        return newestFirst;
     }
 
-    public void Reset() => items.Clear();
+    internal static UndoStack<T> FromOldestFirst(IEnumerable<ICommand<T>> records)
+    {
+        var stack = new UndoStack<T>();
+        foreach (var r in records) stack._Undo.Push(r);
+        return stack;
+    }
 }

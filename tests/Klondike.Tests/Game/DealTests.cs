@@ -1,6 +1,7 @@
 using System.Numerics;
 using Klondike.Presentation;
 using Klondike.Table;
+using Klondike.State;
 using Klondike.Tests.Harness;
 
 namespace Klondike.Tests.Game;
@@ -97,7 +98,7 @@ public sealed class DealTests
         var objects = h.Table.Stock.currentShuffledCards.Select(c => c.SceneObject).ToList();
         h.Controller.score = 35;
         h.Controller.movesCount = 4;
-        h.Controller.uStack.Push(new object());
+        h.Controller.uStack.Do(new AddCardCommand([], [], 0, false));
         // Disturb the table: a card goes from the stock to a column, face up.
         var moved = h.Table.Stock.GetCardFromDeck()!;
         h.Table.Stock.RmvCardFromDeck(moved);
@@ -110,7 +111,7 @@ public sealed class DealTests
         Assert.Equal(objects, h.Table.Stock.currentShuffledCards.Select(c => c.SceneObject).ToList());
         Assert.Equal(0, h.Controller.score);
         Assert.Equal(0, h.Controller.movesCount);
-        Assert.Equal(0, h.Controller.uStack.Count);
+        Assert.Equal(0, h.Controller.uStack.UndoCount);
     }
 
     [Fact]

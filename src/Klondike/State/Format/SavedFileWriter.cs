@@ -1,0 +1,399 @@
+using System.Runtime.InteropServices;
+using Klondike.Table;
+using static Klondike.State.Format.StoredNames;
+
+namespace Klondike.State.Format;
+
+/// <summary>
+/// Writes one record graph as a binary object stream: the root first, then every referenced
+/// object in the order it was first referenced, strings and enumeration values in place, each
+/// library just before the first record that needs it, and every object once.
+/// </summary>
+internal sealed class SavedFileWriter
+{
+    private enum Kind
+    {
+        Save,
+        UndoStack,
+        Stack,
+        CommandArray,
+        Command,
+        CardDataArray,
+        FlipedArray,
+        CardData,
+        Floats,
+        CardDataList,
+        CardDataItems,
+        ListArray,
+        IntList,
+        IntItems,
+        Settings,
+        Stats,
+        Challenge,
+        DayList,
+        DayItems,
+        MonthList,
+        MonthItems,
+        Day,
+        Month,
+    }
+
+    private readonly record struct Pending(int Id, object Value, Kind Kind);
+
+    /// <summary>The array inside a list or a stack: an object of its own in the stream.</summary>
+    private sealed class Inner(object owner)
+    {
+        public object Owner { get; } = owner;
+    }
+
+    private readonly NrbfOutput output = new();
+    private readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> classes = [];
+    private readonly Queue<Pending> queue = new();
+    private int nextId = 1;
+    private int nextValueId = -1;
+    private int gameLibrary;
+    private int systemLibrary;
+
+    public static byte[] Write(Save save) => new SavedFileWriter().Run(save, Kind.Save);
+
+    public static byte[] Write(SaveSettings settings) => new SavedFileWriter().Run(settings, Kind.Settings);
+
+    public static byte[] Write(SaveStats stats) => new SavedFileWriter().Run(stats, Kind.Stats);
+
+    public static byte[] Write(SaveChallenge challenge) => new SavedFileWriter().Run(challenge, Kind.Challenge);
+
+    private byte[] Run(object root, Kind kind)
+    {
+        output.Header(1);
+        var id = nextId++;
+        ids[root] = id;
+        WriteObject(new Pending(id, root, kind));
+        while (queue.TryDequeue(out var next)) WriteObject(next);
+        output.MessageEnd();
+        return output.Written.ToArray();
+    }
+
+    private int GameLibrary()
+    {
+        if (gameLibrary == 0)
+        {
+            gameLibrary = nextId++;
+            output.Library(gameLibrary, StoredNames.GameLibrary);
+        }
+        return gameLibrary;
+    }
+
+    private int SystemLibrary()
+    {
+        if (systemLibrary == 0)
+        {
+            systemLibrary = nextId++;
+            output.Library(systemLibrary, StoredNames.SystemLibrary);
+        }
+        return systemLibrary;
+    }
+
+    /// <summary>The record's class: described in full the first time, by reference to that after.</summary>
+    private void Class(int id, string name, string[] members, Func<MemberType[]> types, int? library)
+    {
+        if (classes.TryGetValue(name, out var metadata))
+        {
+            output.ClassWithId(id, metadata);
+            return;
+        }
+        classes[name] = id;
+        output.ClassWithMembersAndTypes(id, name, members, types(), library);
+    }
+
+    private void Reference(object? value, Kind kind)
+    {
+        if (value == null)
+        {
+            output.Null();
+            return;
+        }
+        if (!ids.TryGetValue(value, out var id))
+        {
+            id = nextId++;
+            ids[value] = id;
+            queue.Enqueue(new Pending(id, value, kind));
+        }
+        output.Reference(id);
+    }
+
+    private void String(string? value)
+    {
+        if (value == null)
+        {
+            output.Null();
+            return;
+        }
+        if (ids.TryGetValue(value, out var id))
+        {
+            output.Reference(id);
+            return;
+        }
+        id = nextId++;
+        ids[value] = id;
+        output.StringRecord(id, value);
+    }
+
+    private void Enum(string name, int value)
+    {
+        var id = nextValueId--;
+        var lib = gameLibrary;
+        Class(id, name, EnumMembers, static () => [MemberType.Of(PrimitiveType.Int32)], lib);
+        output.Int32(value);
+    }
+
+    private void WriteObject(Pending p)
+    {
+        var g = GameLibrary();
+        switch (p.Kind)
+        {
+            case Kind.Save:
+                WriteSave(p.Id, (Save)p.Value, g);
+                break;
+            case Kind.UndoStack:
+                {
+                    var s = SystemLibrary();
+                    Class(p.Id, UndoStackName, ["_Undo"], () => [MemberType.Class(StackName, s)], g);
+                    Reference(new Inner(p.Value), Kind.Stack);
+                    break;
+                }
+            case Kind.Stack:
+                {
+                    var records = ((UndoStack<Card>)((Inner)p.Value).Owner).OldestFirst();
+                    Class(p.Id, StackName, StackMembers, () => [MemberType.Class(CommandName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], SystemLibrary());
+                    Reference(records, Kind.CommandArray);
+                    output.Int32(records.Length);
+                    output.Int32(0);
+                    break;
+                }
+            case Kind.CommandArray:
+                {
+                    var records = (ICommand<Card>[])p.Value;
+                    output.ArrayHeader(p.Id, records.Length, MemberType.Class(CommandName, g));
+                    foreach (var r in records) Reference(r, Kind.Command);
+                    break;
+                }
+            case Kind.Command:
+                {
+                    var c = (AddCardCommand)p.Value;
+                    Class(p.Id, AddCardCommandName, CommandMembers, () =>
+                        [MemberType.Class(CardDataName + "[]", g), MemberType.Class(FlipedName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                    Reference(c.CardsDatas, Kind.CardDataArray);
+                    Reference(c.ParentOldState, Kind.FlipedArray);
+                    output.Int32(c.Score);
+                    output.Boolean(c.DontReset);
+                    break;
+                }
+            case Kind.CardDataArray:
+                {
+                    var cards = (CardData?[])p.Value;
+                    output.ArrayHeader(p.Id, cards.Length, MemberType.Class(CardDataName, g));
+                    foreach (var c in cards) Reference(c, Kind.CardData);
+                    break;
+                }
+            case Kind.FlipedArray:
+                {
+                    var states = (CardsData.Fliped[])p.Value;
+                    output.ArrayHeader(p.Id, states.Length, MemberType.Class(FlipedName, g));
+                    foreach (var f in states) Enum(FlipedName, (int)f);
+                    break;
+                }
+            case Kind.CardData:
+                {
+                    var c = (CardData)p.Value;
+                    Class(p.Id, CardDataName, CardDataMembers, () =>
+                        [MemberType.String, MemberType.String, MemberType.ArrayOf(PrimitiveType.Single), MemberType.Class(FlipedName, g), MemberType.Of(PrimitiveType.Boolean)], g);
+                    String(c.cardName);
+                    String(c.parentSlotName);
+                    Reference(c.position, Kind.Floats);
+                    Enum(FlipedName, (int)c.fliped);
+                    output.Boolean(c.collider);
+                    break;
+                }
+            case Kind.Floats:
+                output.PrimitiveArray(p.Id, (float[])p.Value);
+                break;
+            case Kind.CardDataList:
+                List(p, CardDataListName, CardDataName, Kind.CardDataItems, ((List<CardData>)p.Value).Count, g);
+                break;
+            case Kind.CardDataItems:
+                Items(p.Id, CollectionsMarshal.AsSpan((List<CardData>)((Inner)p.Value).Owner), CardDataName, Kind.CardData, g);
+                break;
+            case Kind.ListArray:
+                {
+                    var lists = (List<CardData>?[])p.Value;
+                    output.ArrayHeader(p.Id, lists.Length, MemberType.SystemClass(CardDataListName));
+                    foreach (var l in lists) Reference(l, Kind.CardDataList);
+                    break;
+                }
+            case Kind.IntList:
+                {
+                    var list = (List<int>)p.Value;
+                    Class(p.Id, IntListName, ListMembers, static () =>
+                        [MemberType.ArrayOf(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+                    Reference(new Inner(list), Kind.IntItems);
+                    output.Int32(list.Count);
+                    output.Int32(0);
+                    break;
+                }
+            case Kind.IntItems:
+                output.PrimitiveArray(p.Id, CollectionsMarshal.AsSpan((List<int>)((Inner)p.Value).Owner));
+                break;
+            case Kind.Settings:
+                WriteSettings(p.Id, (SaveSettings)p.Value, g);
+                break;
+            case Kind.Stats:
+                WriteStats(p.Id, (SaveStats)p.Value, g);
+                break;
+            case Kind.Challenge:
+                {
+                    var c = (SaveChallenge)p.Value;
+                    Class(p.Id, SaveChallengeName, ChallengeMembers, () =>
+                        [MemberType.SystemClass(DayDataListName), MemberType.SystemClass(MonthDataListName), MemberType.Of(PrimitiveType.Boolean), MemberType.Class(DayDataName, g)], g);
+                    Reference(c.daydatas, Kind.DayList);
+                    Reference(c.monthDatas, Kind.MonthList);
+                    output.Boolean(c.info);
+                    Reference(c.selectedDayData, Kind.Day);
+                    break;
+                }
+            case Kind.DayList:
+                List(p, DayDataListName, DayDataName, Kind.DayItems, ((List<DayData>)p.Value).Count, g);
+                break;
+            case Kind.DayItems:
+                Items(p.Id, CollectionsMarshal.AsSpan((List<DayData>)((Inner)p.Value).Owner), DayDataName, Kind.Day, g);
+                break;
+            case Kind.MonthList:
+                List(p, MonthDataListName, MonthDataName, Kind.MonthItems, ((List<MonthData>)p.Value).Count, g);
+                break;
+            case Kind.MonthItems:
+                Items(p.Id, CollectionsMarshal.AsSpan((List<MonthData>)((Inner)p.Value).Owner), MonthDataName, Kind.Month, g);
+                break;
+            case Kind.Day:
+                {
+                    var d = (DayData)p.Value;
+                    Class(p.Id, DayDataName, DayDataMembers, static () =>
+                        [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                    output.Int32(d.day);
+                    output.Int32(d.month);
+                    output.Int32(d.year);
+                    output.Boolean(d.won);
+                    break;
+                }
+            case Kind.Month:
+                {
+                    var m = (MonthData)p.Value;
+                    Class(p.Id, MonthDataName, MonthDataMembers, static () =>
+                        [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean)], g);
+                    output.Int32(m.year);
+                    output.Int32(m.month);
+                    output.Boolean(m.bronzeTrophy);
+                    output.Boolean(m.silverTrophy);
+                    output.Boolean(m.goldTrophy);
+                    break;
+                }
+        }
+    }
+
+    private void List(Pending p, string listName, string element, Kind items, int count, int g)
+    {
+        Class(p.Id, listName, ListMembers, () => [MemberType.Class(element + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+        Reference(new Inner(p.Value), items);
+        output.Int32(count);
+        output.Int32(0);
+    }
+
+    private void Items<T>(int id, ReadOnlySpan<T> entries, string element, Kind kind, int g)
+        where T : class
+    {
+        output.ArrayHeader(id, entries.Length, MemberType.Class(element, g));
+        foreach (var e in entries) Reference(e, kind);
+    }
+
+    private void WriteSave(int id, Save s, int g)
+    {
+        Class(id, SaveName, SaveMembers, () =>
+        [
+            MemberType.Class(UndoStackName, g),
+            MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName),
+            MemberType.SystemClass(CardDataListName + "[]"), MemberType.SystemClass(CardDataListName + "[]"),
+            MemberType.SystemClass(IntListName),
+            MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Single),
+            MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
+        ], g);
+        Reference(s.undoStack, Kind.UndoStack);
+        Reference(s.currentShuffledCards, Kind.CardDataList);
+        Reference(s.stockCards, Kind.CardDataList);
+        Reference(s.wasteCards, Kind.CardDataList);
+        Reference(s.wasteSlotsCards, Kind.CardDataList);
+        Reference(s.tableauSlotsCards, Kind.ListArray);
+        Reference(s.foundationSlotsCards, Kind.ListArray);
+        Reference(s.highScores, Kind.IntList);
+        output.Int32(s.moves);
+        output.Int32(s.score);
+        output.Single(s.timer);
+        output.Boolean(s.endGame);
+        output.Boolean(s.challengeIsOn);
+        output.Boolean(s.languageChosen);
+    }
+
+    private void WriteSettings(int id, SaveSettings s, int g)
+    {
+        Class(id, SaveSettingsName, SettingsMembers, () =>
+        [
+            MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
+            MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
+            MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32),
+            MemberType.Of(PrimitiveType.Boolean), MemberType.Class(LanguageName, g),
+        ], g);
+        output.Boolean(s.leftHanded);
+        output.Boolean(s.sound);
+        output.Boolean(s.threeCardsMode);
+        output.Boolean(s.vegasMode);
+        output.Boolean(s.vegasModeCumulative);
+        output.Boolean(s.timedMode);
+        output.Boolean(s.currentOrientation);
+        output.Int32(s.backCardTextureNumber);
+        output.Int32(s.boardColorNumber);
+        output.Int32(s.faceCardTextureNumber);
+        output.Boolean(s.settingsAplied);
+        Enum(LanguageName, (int)s.language);
+    }
+
+    private void WriteStats(int id, SaveStats s, int g)
+    {
+        static MemberType I() => MemberType.Of(PrimitiveType.Int32);
+        static MemberType F() => MemberType.Of(PrimitiveType.Single);
+        static MemberType B() => MemberType.Of(PrimitiveType.Boolean);
+        Class(id, SaveStatsName, StatsMembers, static () =>
+            [I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), I(), I(), B()], g);
+        output.Int32(s.gamePlayedOneCard);
+        output.Int32(s.gamesWonOneCard);
+        output.Int32(s.totalMovesOneCard);
+        output.Int32(s.currentStreakOneCard);
+        output.Int32(s.longestStreakOneCard);
+        output.Single(s.totalTimeOneCard);
+        output.Single(s.bestTimeOneCard);
+        output.Boolean(s.onStreakOneCard);
+        output.Int32(s.gamePlayedThreeCard);
+        output.Int32(s.gamesWonThreeCard);
+        output.Int32(s.totalMovesThreeCard);
+        output.Int32(s.currentStreakThreeCard);
+        output.Int32(s.longestStreakThreeCard);
+        output.Single(s.totalTimeThreeCard);
+        output.Single(s.bestTimeThreeCard);
+        output.Boolean(s.onStreakThreeCard);
+        output.Int32(s.gamePlayedVegas);
+        output.Int32(s.gamesWonVegas);
+        output.Int32(s.totalCostVegas);
+        output.Int32(s.totalGainVegas);
+        output.Int32(s.highestCumulativeVegas);
+        output.Int32(s.currentStreakVegas);
+        output.Int32(s.longestStreakVegas);
+        output.Boolean(s.onStreakVegas);
+    }
+}
