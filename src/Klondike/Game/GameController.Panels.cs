@@ -32,6 +32,8 @@ public sealed partial class GameController
     {
         SaveFile();
         settings.SaveFileSettings();
+        // Nothing may be left in the writer when the process ends.
+        Scene.Platform.Files.Flush();
         Scene.Platform.Screen.Quit();
     }
 }

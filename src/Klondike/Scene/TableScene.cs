@@ -36,6 +36,10 @@ public sealed class TableScene
 
     public Settings Settings { get; private set; } = null!;
 
+    public Stats Stats { get; private set; } = null!;
+
+    public DailyChallengeController Challenge { get; private set; } = null!;
+
     public PlayerController Player { get; private set; } = null!;
 
     public Stock Stock { get; private set; } = null!;
@@ -113,7 +117,8 @@ public sealed class TableScene
         sounds.winSound = SoundSynth.Win();
         controllerObject.AddComponent<AudioSource>();
         var stats = controllerObject.AddComponent<Stats>();
-        controllerObject.AddComponent<DailyChallengeController>();
+        Stats = stats;
+        Challenge = controllerObject.AddComponent<DailyChallengeController>();
         Player = controllerObject.AddComponent<PlayerController>();
 
         // Piles.

@@ -17,6 +17,7 @@ public sealed class GameHarness : IDisposable
 
     public GameHarness(int seed = 1, Action<Settings>? configure = null, HeadlessScreen? screen = null, string? dataFolder = null)
     {
+        ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("klondike-test-").FullName;
         Screen = screen ?? new HeadlessScreen(1280, 800);
         Audio = new SilentAudio();
@@ -32,6 +33,8 @@ public sealed class GameHarness : IDisposable
         };
         Table = TableScene.Build(Platform, configure);
     }
+
+    private readonly bool ownsFolder;
 
     public string DataFolder { get; }
 
@@ -93,6 +96,9 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        Platform.Files.Dispose();
+        // A folder handed in outlives the harness, as a data folder outlives a run of the game.
+        if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
