@@ -5,12 +5,76 @@ namespace Klondike.Game;
 // Score, moves and time as the bars show them.
 public sealed partial class GameController
 {
-    /// <summary>Adds to the score; standard scoring never goes below 0.</summary>
-    public void IncreaseScore(int amount)
+    /// <summary>Points under standard scoring, never below 0; Vegas dollars never come through here.</summary>
+    public void IncreaseScore(int add)
     {
-        score += amount;
-        if (!IsVegasScoring() && score < 0) score = 0;
+        if (IsVegasScoring()) return;
+        score = Math.Max(0, score + add);
         DisplayScore(score);
+    }
+
+    // The one table of score changes. Each answers the amount the move gave, which is what its
+    // undo takes back (the floor at 0 is not part of it).
+
+    /// <summary>A card from the waste to a column: 5 points, nothing while the Vegas setting is on.</summary>
+    public int ScoreWasteToTableau() => settings.vegasMode ? 0 : Points(5);
+
+    /// <summary>A card from the waste or a column (or by auto-complete) onto a foundation.</summary>
+    public int ScoreToFoundation() => IsVegasScoring() ? Dollars(5) : Points(10);
+
+    /// <summary>A card taken back from a foundation to a column.</summary>
+    public int ScoreFoundationToTableau() => IsVegasScoring() ? Dollars(-5) : Points(-15);
+
+    /// <summary>A card or run has left a column that still holds cards.</summary>
+    public int ScoreTurnOverBonus() => settings.vegasMode ? 0 : Points(5);
+
+    /// <summary>
+    /// The bonus of a timed win after strictly more than 30 seconds, from the whole seconds played.
+    /// The win screen shows the new score, so the bar is not redrawn here.
+    /// </summary>
+    public int ScoreTimeBonus()
+    {
+        if (!settings.timedMode || IsVegasScoring() || !(timer > 30f)) return 0;
+        var bonus = 20000 / (int)MathF.Floor(timer) * 35;
+        score += bonus;
+        return bonus;
+    }
+
+    private int Points(int add)
+    {
+        IncreaseScore(add);
+        return add;
+    }
+
+    private int Dollars(int add)
+    {
+        score += add;
+        DisplayScore(score);
+        return add;
+    }
+
+    public void IncrementMovesCount()
+    {
+        movesCount++;
+        DisplayMoves(movesCount);
+    }
+
+    public void StartTimer() => startTimer = true;
+
+    public void SetStartTimer(bool enable) => startTimer = enable;
+
+    /// <summary>The timer runs while play goes on; timed mode charges 2 points every 10 seconds.</summary>
+    protected override void OnTick(float deltaTime)
+    {
+        if (!startTimer) return;
+        timer += deltaTime;
+        secondTimer += deltaTime;
+        if (settings.timedMode && secondTimer >= 10f && !settings.vegasMode)
+        {
+            secondTimer = 0;
+            IncreaseScore(-2);
+        }
+        DisplayTimer(timer);
     }
 
     public void DisplayScore(int value) =>
@@ -18,7 +82,7 @@ public sealed partial class GameController
 
     public void DisplayMoves(int value) => ui?.SetMovesText(value.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Shows whole minutes and seconds.</summary>
+    /// <summary>Whole minutes and whole seconds, two digits at least: 03:07, 105:00.</summary>
     public void DisplayTimer(float time)
     {
         minutes = MathF.Floor(time / 60f);
