@@ -157,6 +157,19 @@ public sealed class DesktopApp : IDisposable
         var mouse = Raylib.GetMousePosition() - new Vector2(vp.x, vp.y);
         var touch = table.Scene.Platform.Touch;
         touch.Feed(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right));
+        Keyboard();
+    }
+
+    /// <summary>The keys a desktop player expects beside the mouse.</summary>
+    private void Keyboard()
+    {
+        var player = table.Player;
+        if (!player.inGame) return;
+        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            // Not while a card is held: the drag owns the table until it is dropped.
+            if (player.hitObject == null) table.Controller.NextStockCard();
+        }
     }
 
     private static void SaveScreenshot(string path)

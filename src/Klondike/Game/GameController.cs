@@ -274,6 +274,8 @@ public sealed partial class GameController : Component
 
     public Settings GetSettings() => settings;
 
+    public UndoStack<Card> GetUndoStack() => uStack;
+
     public void SetCardMoving(bool set) => cardMoving = set;
 
     /// <summary>Vegas scoring is in force: the Vegas setting, outside a daily challenge.</summary>

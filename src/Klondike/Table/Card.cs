@@ -83,12 +83,25 @@ public sealed class Card : Component, IContactListener
     /// <summary>Ordinary movement: the collider is off while travelling and given back on arrival.</summary>
     public void Move(Vector3 set, float speed)
     {
-        tmpCollider = Collider.Enabled;
+        // A card sent on again before it arrived keeps the state it is to arrive with.
+        tmpCollider = IsTouchable;
         Collider.Enabled = false;
         destination = set;
         deltaSpeed = speed;
         movement = true;
         dealer?.SetCardMoving(true);
+    }
+
+    /// <summary>
+    /// Whether the card can be touched. A card in ordinary travel takes the new state on arrival,
+    /// where it would otherwise get back the state it set off with.
+    /// </summary>
+    public bool IsTouchable => movement && !distribution && !temporary ? tmpCollider : Collider.Enabled;
+
+    public void SetTouchable(bool on)
+    {
+        if (movement && !distribution && !temporary) tmpCollider = on;
+        else Collider.Enabled = on;
     }
 
     public void MoveDistribution(Vector3 set, float speed)
@@ -157,7 +170,7 @@ public sealed class Card : Component, IContactListener
         cardData.position[0] = p.X;
         cardData.position[1] = p.Y;
         cardData.position[2] = p.Z;
-        cardData.collider = Collider.Enabled;
+        cardData.collider = IsTouchable;
         return cardData;
     }
 
