@@ -76,7 +76,9 @@ public sealed class PlayerController : Component
             if (touch.phase == TouchPhase.Began) touchOnInterface = Scene.Ui.PointerCaptured || Scene.Ui.HitTest(touch.position) != null;
             if (touchOnInterface && hitObject == null) return;
             ray = mainCamera?.ScreenToWorld(touch.position) ?? touch.position;
-            if (hitObject == null) hit = mainCamera?.RaycastScreen(touch.position);
+            // The card under the press is the one the touch is about, however fast the pointer
+            // then moves: a mouse can leave a card between two frames.
+            if (touch.phase == TouchPhase.Began) hit = mainCamera?.RaycastScreen(touch.position);
             if (hit == null) return;
             if (touch.phase == TouchPhase.Began)
             {

@@ -92,6 +92,53 @@ public sealed class GameHarness : IDisposable
         Platform.Touch.Feed(at, down: false);
     }
 
+    /// <summary>Where a point of the table shows on the screen.</summary>
+    public Vector2 ScreenOf(Vector3 world) => Table.Camera.WorldToScreen(world);
+
+    public Vector2 ScreenOf(SceneObject o) => ScreenOf(o.Position);
+
+    /// <summary>Press, move in steps, release: a drag of the finger from one screen point to another.</summary>
+    public void DragScreen(Vector2 from, Vector2 to, int steps = 8)
+    {
+        Platform.Touch.Feed(from, down: true);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Platform.Touch.Feed(Vector2.Lerp(from, to, i / (float)steps), down: true);
+            Step();
+        }
+        // Let the physics steps see the card over its target.
+        for (var i = 0; i < 3; i++)
+        {
+            Platform.Touch.Feed(to, down: true);
+            Step();
+        }
+        Platform.Touch.Feed(to, down: false);
+        Step();
+        Platform.Touch.Feed(to, down: false);
+        Step();
+        Platform.Touch.Feed(to, down: false);
+        Step();
+    }
+
+    /// <summary>Drags a card onto a pile object or another card.</summary>
+    public void Drag(Card card, SceneObject target) => DragScreen(ScreenOf(card.SceneObject), ScreenOf(target));
+
+    /// <summary>A press and release without moving, on a table object.</summary>
+    public void Tap(SceneObject o)
+    {
+        var at = ScreenOf(o);
+        Platform.Touch.Feed(at, down: true);
+        Step();
+        Platform.Touch.Feed(at, down: false);
+        Step();
+        Platform.Touch.Feed(at, down: false);
+        Step();
+    }
+
+    /// <summary>Lets every card in flight arrive.</summary>
+    public void Settle() => RunUntil(() => Scene.FindAll<Card>().All(c => !c.movement), 10f);
+
     public static string Describe(Card c) => c.SceneObject.Name + (c.fliped == CardsData.Fliped.Open ? "+" : "-");
 
     public void Dispose()
