@@ -137,7 +137,7 @@ internal sealed class NrbfParser
                     {
                         var id = Int32();
                         var length = Length();
-                        var p = (PrimitiveType)Byte();
+                        var p = StoredPrimitive();
                         return Register(new ArrayNode(id, MemberType.ArrayOf(p), null, Primitives(p, length)));
                     }
                 case RecordType.ArraySingleObject:
@@ -257,12 +257,23 @@ internal sealed class NrbfParser
 
     private MemberType TypeInfo(BinaryType kind) => kind switch
     {
-        BinaryType.Primitive or BinaryType.PrimitiveArray => new MemberType(kind, (PrimitiveType)Byte()),
+        BinaryType.Primitive or BinaryType.PrimitiveArray => new MemberType(kind, StoredPrimitive()),
         BinaryType.SystemClass => MemberType.SystemClass(String()),
         BinaryType.Class => MemberType.Class(String(), Int32()),
         BinaryType.String or BinaryType.Object or BinaryType.ObjectArray or BinaryType.StringArray => new MemberType(kind),
         _ => throw Bad($"member type {(int)kind}"),
     };
+
+    /// <summary>
+    /// A primitive type a member or an array may be declared with. Null and String are no such
+    /// types, and entries of no size at all would let a short file ask for endless memory.
+    /// </summary>
+    private PrimitiveType StoredPrimitive()
+    {
+        var p = (PrimitiveType)Byte();
+        if (p is PrimitiveType.Null or PrimitiveType.String) throw Bad($"primitive type {(int)p} for a member or an array");
+        return p;
+    }
 
     private NrbfNode Register(NrbfNode node)
     {
@@ -360,8 +371,9 @@ internal sealed class NrbfParser
         var length = 0;
         for (var shift = 0; ; shift += 7)
         {
-            if (shift > 28) throw Bad("string length prefix too long");
             var b = Byte();
+            // The fifth byte holds only the top three bits of a 31-bit length.
+            if (shift == 28 && (b & 0xF8) != 0) throw Bad("string length prefix too long");
             length |= (b & 0x7F) << shift;
             if ((b & 0x80) == 0) break;
         }

@@ -13,29 +13,42 @@ internal sealed class SavedFileReader
     private readonly NrbfGraph graph;
     private readonly Dictionary<NrbfNode, object> built = new(ReferenceEqualityComparer.Instance);
 
-    private SavedFileReader(NrbfGraph graph) => this.graph = graph;
+    /// <summary>Entries copied out of arrays; a shared array copied by many owners may not outgrow the file.</summary>
+    private long budget;
+
+    private SavedFileReader(NrbfGraph graph, int length)
+    {
+        this.graph = graph;
+        budget = (16L * length) + 4096;
+    }
+
+    private void Spend(int entries)
+    {
+        budget -= entries;
+        if (budget < 0) throw Bad("arrays far larger than the file");
+    }
 
     public static Save ReadSave(byte[] data)
     {
-        var r = new SavedFileReader(NrbfParser.Parse(data));
+        var r = new SavedFileReader(NrbfParser.Parse(data), data.Length);
         return r.Save(r.Game(r.graph.Root, SaveName));
     }
 
     public static SaveSettings ReadSettings(byte[] data)
     {
-        var r = new SavedFileReader(NrbfParser.Parse(data));
+        var r = new SavedFileReader(NrbfParser.Parse(data), data.Length);
         return r.Settings(r.Game(r.graph.Root, SaveSettingsName));
     }
 
     public static SaveStats ReadStats(byte[] data)
     {
-        var r = new SavedFileReader(NrbfParser.Parse(data));
+        var r = new SavedFileReader(NrbfParser.Parse(data), data.Length);
         return r.Stats(r.Game(r.graph.Root, SaveStatsName));
     }
 
     public static SaveChallenge ReadChallenge(byte[] data)
     {
-        var r = new SavedFileReader(NrbfParser.Parse(data));
+        var r = new SavedFileReader(NrbfParser.Parse(data), data.Length);
         return r.Challenge(r.Game(r.graph.Root, SaveChallengeName));
     }
 
@@ -69,6 +82,8 @@ internal sealed class SavedFileReader
         var stack = Class(Member(c, "_Undo") ?? throw Bad("an undo stack without its records"), StackName, requireGameLibrary: false);
         var array = Array(Member(stack, "_array"));
         var size = Size(stack, array);
+        if (array.Entries == null) throw Bad("an undo stack of numbers");
+        Spend(size);
         var records = new List<ICommand<Card>>(size);
         for (var i = 0; i < size; i++) records.Add(Command(array.Entries![i] ?? throw Bad("an empty undo record")));
         var result = UndoStack<Card>.FromOldestFirst(records);
@@ -81,11 +96,18 @@ internal sealed class SavedFileReader
         var c = Game(value, AddCardCommandName);
         if (built.TryGetValue(c, out var done)) return (AddCardCommand)done;
         var cards = Array(Member(c, "cardsDatas"));
+        if (cards.Entries == null) throw Bad("an undo record of numbers");
+        Spend(cards.Length);
         var datas = new CardData[cards.Length];
-        for (var i = 0; i < datas.Length; i++) datas[i] = CardData(cards.Entries![i] ?? throw Bad("an undo record names no card"));
+        for (var i = 0; i < datas.Length; i++) datas[i] = CardData(cards.Entries[i] ?? throw Bad("an undo record names no card"));
         var states = Array(Member(c, "parentOldState"));
+        Spend(states.Length);
         var fliped = new CardsData.Fliped[states.Length];
-        for (var i = 0; i < fliped.Length; i++) fliped[i] = (CardsData.Fliped)EnumValue(states.Entries?[i] ?? states.Primitives!.GetValue(i), FlipedName);
+        for (var i = 0; i < fliped.Length; i++)
+        {
+            var state = states.Entries != null ? states.Entries[i] ?? throw Bad("an empty face state") : states.Primitives!.GetValue(i);
+            fliped[i] = (CardsData.Fliped)EnumValue(state, FlipedName);
+        }
         var command = new AddCardCommand(datas, fliped, Int(c, "score"), Bool(c, "dontReset"));
         built[c] = command;
         return command;
@@ -113,6 +135,7 @@ internal sealed class SavedFileReader
     {
         var a = Array(value);
         if (a.Entries == null) throw Bad("an array of lists holds numbers");
+        Spend(a.Length);
         var lists = new List<CardData>?[a.Length];
         for (var i = 0; i < lists.Length; i++) lists[i] = CardList(a.Entries[i]);
         return lists;
@@ -126,6 +149,7 @@ internal sealed class SavedFileReader
         var items = Array(Member(c, "_items"));
         var size = Size(c, items);
         if (items.Entries == null) throw Bad("a list of records holds numbers");
+        Spend(size);
         var list = new List<T>(size);
         for (var i = 0; i < size; i++) list.Add(element(items.Entries[i] ?? throw Bad("an empty entry inside a list")));
         built[c] = list;
@@ -139,6 +163,7 @@ internal sealed class SavedFileReader
         var items = Array(Member(c, "_items"));
         var size = Size(c, items);
         if (items.Primitives is not int[] numbers) throw Bad("a list of numbers that are not 32-bit integers");
+        Spend(size);
         return [.. numbers.AsSpan(0, size)];
     }
 
