@@ -28,6 +28,29 @@ def share(pid, seconds):
     return (cpu_seconds(pid) - c0) / (time.monotonic() - t0)
 
 
+def drag_in_circles(env, wid, pid, w, h, seconds=5.0, rate=95):
+    """Holds the first column's card and circles with it, in one xdotool run so that the
+    pointer moves come at a steady rate without a process per move."""
+    import math
+    # The first column's face-up card in landscape, right-handed.
+    cx, cy = int(w * 0.315), int(h * 0.14)
+    xdo(env, "mousemove", "--window", wid, str(cx), str(cy), "mousedown", "1")
+    time.sleep(0.1)
+    moves = []
+    n = int(seconds * rate)
+    for i in range(n):
+        a = 2 * math.pi * i / rate  # one turn a second
+        x = int(w * 0.5 + w * 0.15 * math.cos(a))
+        y = int(h * 0.55 + h * 0.2 * math.sin(a))
+        moves += ["mousemove", "--window", wid, str(x), str(y), "sleep", f"{1 / rate:.4f}"]
+    c0, t0 = cpu_seconds(pid), time.monotonic()
+    subprocess.run(["xdotool", *moves], env=env, capture_output=True)
+    used = (cpu_seconds(pid) - c0) / (time.monotonic() - t0)
+    xdo(env, "mouseup", "1")
+    time.sleep(0.3)
+    return used
+
+
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--display", default=os.environ.get("DISPLAY", ":99"))
@@ -71,6 +94,8 @@ def main():
         time.sleep(0.2)
         xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
         redeal = share(p.pid, 2.2)
+        time.sleep(1.5)
+        drag = drag_in_circles(env, wid, p.pid, w, h)
         rss = 0
         with open(f"/proc/{p.pid}/status") as f:
             for line in f:
@@ -80,6 +105,7 @@ def main():
         print(f"window mapped after {mapped * 1000:.0f} ms (process start to visible window)")
         print(f"dealing: {dealing * 100:.1f} % of one core")
         print(f"dealing again (restart): {redeal * 100:.1f} % of one core")
+        print(f"dragging a card in circles, ~95 pointer moves a second: {drag * 100:.1f} % of one core")
         print(f"idle with a deal on screen: {idle * 100:.2f} % of one core")
         print(f"resident memory: {rss:.0f} MiB")
     finally:
