@@ -310,7 +310,7 @@ public sealed class TableScene
         var splash = Panel("SplashScreen", root, Rgba.FromBytes(14, 60, 38));
         splash.GetComponent<RectTransform>()!.Stretch();
         Text("Title", splash, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(800, 120), 96, TextAlign.Center).Bold = true;
-        languages.loadingText = Text("LoadingText", splash, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 60), 36, TextAlign.Center);
+        languages.splashText = Text("LoadingText", splash, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 60), 36, TextAlign.Center);
         splash.SetActive(false);
         Ui.splashScreen = splash;
         splash.Find("Title")!.GetComponent<Label>()!.text = "Klondike";
