@@ -1,72 +1,17 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Klondike.Engine;
-using Klondike.Scene;
 
-// The cost of the game's own work in one frame: ticks, physics steps and sequences, on the real
-// scene with headless backends. Drawing is measured separately by window_cost.py.
-var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20000;
-const float frame = 1f / 60f;
-
-var dataFolder = Directory.CreateTempSubdirectory("klondike-bench-").FullName;
-try
+// Measured figures, not tests:
+//   dotnet run -c Release --project bench/Klondike.Bench [-- [frames] [--frame | --saves]]
+// prints the cost of one frame of game logic, then the saved deal written and read by our code
+// against the reference serializer; --frame or --saves prints that section alone.
+var frames = 20000;
+var (frame, saves) = (true, true);
+foreach (var a in args)
 {
-    var platform = new Platform
-    {
-        Screen = new HeadlessScreen(1280, 800),
-        Log = new MemoryLog(),
-        Audio = new SilentAudio(),
-        DataFolder = dataFolder,
-        Random = new SeededRandom(7),
-        Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
-    };
-    var table = TableScene.Build(platform);
-    var scene = table.Scene;
-
-    // Through the splash, the language choice and the deal.
-    while (!table.Ui.languagesWindow!.ActiveSelf) scene.Step(frame);
-    var r = table.LanguageButtons[0].SceneObject.GetComponent<RectTransform>()!.ScreenRect();
-    var at = new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
-    platform.Touch.Feed(at, down: true);
-    scene.Step(frame);
-    platform.Touch.Feed(at, down: false);
-    scene.Step(frame);
-    while (table.Controller.loading || !table.Player.inGame || table.Controller.DealSequence is { IsRunning: true }) scene.Step(frame);
-
-    Console.WriteLine($"frame of game logic, dealt table at rest ({frames} frames, median of 5 runs)");
-    Measure("  idle table", () => scene.Step(frame));
-
-    // A deal in flight: restart every 2 s of scene time so cards are always moving.
-    var restartAt = scene.Time;
-    Measure("  while dealing", () =>
-    {
-        if (scene.Time >= restartAt)
-        {
-            table.Controller.RestartGame();
-            restartAt = scene.Time + 2f;
-        }
-        scene.Step(frame);
-    });
+    if (a == "--frame") saves = false;
+    else if (a == "--saves") frame = false;
+    else frames = int.Parse(a, CultureInfo.InvariantCulture);
 }
-finally
-{
-    Directory.Delete(dataFolder, recursive: true);
-}
-
-void Measure(string what, Action step)
-{
-    for (var i = 0; i < frames / 4; i++) step();
-    var runs = new double[5];
-    var allocated = 0L;
-    for (var run = 0; run < runs.Length; run++)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) step();
-        runs[run] = sw.Elapsed.TotalMicroseconds / frames;
-        allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-    }
-    Array.Sort(runs);
-    Console.WriteLine(FormattableString.Invariant($"{what,-16} {runs[2],8:F2} µs a frame ({runs[0]:F2} to {runs[^1]:F2}), {allocated} bytes allocated a frame"));
-}
+if (frame) FrameCost.Run(frames);
+if (frame && saves) Console.WriteLine();
+return saves ? SaveLoadCost.Run() : 0;
