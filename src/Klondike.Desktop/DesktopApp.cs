@@ -164,6 +164,12 @@ public sealed class DesktopApp : IDisposable
     private void Keyboard()
     {
         var player = table.Player;
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Z) && player.hitObject == null)
+        {
+            table.Controller.StartUndo();
+            return;
+        }
         if (!player.inGame) return;
         if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
         {

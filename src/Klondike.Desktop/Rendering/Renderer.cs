@@ -511,9 +511,16 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    private void DrawText(in DrawItem item)
+    private void DrawText(DrawItem item)
     {
         var lines = item.Text!.Split('\n');
+        // A text too wide for its box (a long translation) is set smaller rather than cut off.
+        var px = item.FontPx;
+        var room = item.Rect.Width - 8;
+        var widest = lines.Max(l => fonts.Measure(l, px).X);
+        if (widest > room && room > 0) px = Math.Max(6, (int)(px * room / widest));
+        while (px > 6 && lines.Max(l => fonts.Measure(l, px).X) > room) px--;
+        item.FontPx = px;
         var lineHeight = item.FontPx * 1.15f;
         var top = item.Rect.Y + ((item.Rect.Height - (lineHeight * lines.Length)) / 2) + ((lineHeight - item.FontPx) / 2);
         foreach (var line in lines)

@@ -109,6 +109,28 @@ public sealed partial class GameController
         return matchingCard.GetComponentInParent<WasteSlot>() != null && top != null && fits;
     }
 
+    /// <summary>The undo control: takes back the newest record; counts as a move, also with nothing to undo.</summary>
+    public void StartUndo()
+    {
+        if (tutorialOpen || undoStarted || loading || hintsStarted) return;
+        undoStarted = true;
+        IncrementMovesCount();
+        var r = uStack.Undo(score, stock, this);
+        score = IsVegasScoring() ? r : Math.Max(0, r);
+        DisplayScore(score);
+        if (endGame)
+        {
+            // Undoing from the lose screen puts the deal back in play.
+            InGame(true);
+            startTimer = true;
+            ui?.EnableLoseWindow(false);
+            ui?.EnableBottomUI(true);
+            endGame = false;
+            lost = false;
+        }
+        undoStarted = false;
+    }
+
     /// <summary>Whether auto-complete can be offered; the offer arrives with the assistance work.</summary>
     public void CheckAutoComplete()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Klondike.State;
 using Klondike.Table;
 
@@ -73,9 +74,167 @@ public sealed partial class GameController
             settings.settingsApplied = false;
             settings.SaveFileSettings();
         }
-        // Laying a saved deal out again arrives with the restore; until then a new deal starts.
+        else if (!save.endGame)
+        {
+            if (Unplayable(save) is { } why)
+            {
+                // A file that reads but cannot be laid out is kept for the player, not trusted.
+                SavedFiles.SetAside(Scene.Platform, SavedFiles.GameSave, why);
+            }
+            else
+            {
+                Restore(save);
+                return;
+            }
+        }
         challengeIsOn = false;
         StartNewGame();
         SetTextMode();
+    }
+
+    /// <summary>Why a readable saved deal cannot be laid out, or none when it can.</summary>
+    private string? Unplayable(Save save)
+    {
+        var names = stock.cardTemplates.Select(t => t.SceneObject.Name + "(Clone)").ToHashSet();
+        var deck = new HashSet<string>();
+        foreach (var d in save.currentShuffledCards)
+        {
+            if (!names.Contains(d.cardName)) return $"no card is named {d.cardName}";
+            if (!deck.Add(d.cardName)) return $"{d.cardName} is in the deal twice";
+        }
+        if (deck.Count != names.Count) return $"the deal holds {deck.Count} cards, not {names.Count}";
+
+        var placed = new HashSet<string>();
+        var piles = new List<List<CardData>?> { save.stockCards, save.wasteCards, save.wasteSlotsCards };
+        if (save.tableauSlotsCards.Length != tableauSlots.Count) return "the columns do not match the table";
+        if (save.foundationSlotsCards.Length != foundation.foundationSlots.Length) return "the foundations do not match the table";
+        if (save.wasteSlotsCards.Count > waste.wasteSlots.Length) return "more cards in the fan than it has places";
+        piles.AddRange(save.tableauSlotsCards);
+        piles.AddRange(save.foundationSlotsCards);
+        foreach (var pile in piles)
+        {
+            foreach (var d in pile ?? [])
+            {
+                if (!deck.Contains(d.cardName)) return $"a pile holds {d.cardName}, which is not in the deal";
+                if (!placed.Add(d.cardName)) return $"{d.cardName} lies in two places";
+                if (d.fliped is < CardsData.Fliped.None or > CardsData.Fliped.Open) return $"{d.cardName} has no face state";
+            }
+        }
+        if (placed.Count != deck.Count) return $"{deck.Count - placed.Count} cards of the deal lie nowhere";
+
+        var pileNames = new HashSet<string> { stock.GetStockSlot().Name, waste.SceneObject.Name };
+        pileNames.UnionWith(tableauSlots.Select(t => t.SceneObject.Name));
+        pileNames.UnionWith(waste.wasteSlots.Select(w => w.SceneObject.Name));
+        pileNames.UnionWith(foundation.foundationSlots.Select(f => f.SceneObject.Name));
+        foreach (var record in save.undoStack?.OldestFirst() ?? [])
+        {
+            if (record is not AddCardCommand r) continue;
+            foreach (var d in r.CardsDatas)
+            {
+                if (!deck.Contains(d.cardName)) return $"an undo record names {d.cardName}, which is not in the deal";
+                if (d.parentSlotName == null || !pileNames.Contains(d.parentSlotName)) return $"an undo record names the pile {d.parentSlotName}, which the table has not";
+                if (!d.position.All(float.IsFinite)) return "an undo record holds a position that is no place";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Lays a saved deal out directly, pile by pile: nothing travels, no sound, no save.</summary>
+    private void Restore(Save save)
+    {
+        movesCount = save.moves;
+        DisplayMoves(movesCount);
+        score = save.score;
+        DisplayScore(score);
+        timer = save.timer;
+        DisplayTimer(timer);
+
+        stock.PrepareNewCards();
+        var slot = stock.GetStockSlot();
+        var byName = new Dictionary<string, Card>();
+        foreach (var d in save.currentShuffledCards)
+        {
+            var template = stock.tempCurrentCards.First(t => t.SceneObject.Name + "(Clone)" == d.cardName);
+            var copy = Scene.Instantiate(template.SceneObject, slot).GetComponent<Card>()!;
+            stock.AddCardToCurrentShuffledDeck(copy);
+            byName[copy.SceneObject.Name] = copy;
+        }
+        stock.tempCurrentCards.Clear();
+        var landscape = settings.GetCurrentOrientation();
+
+        var p = slot.Position;
+        foreach (var d in save.stockCards)
+        {
+            var c = byName[d.cardName];
+            stock.AddCardToDeck(c);
+            Place(c, slot, new Vector3(p.X, p.Y, p.Z - Stock.DepthStep), d);
+        }
+        var zone = waste.wasteZone?.Position ?? waste.SceneObject.Position;
+        foreach (var d in save.wasteCards)
+        {
+            var c = byName[d.cardName];
+            waste.wasteCards.Add(c);
+            Place(c, waste.SceneObject, zone, d);
+        }
+        foreach (var d in save.wasteSlotsCards)
+        {
+            var c = byName[d.cardName];
+            var free = waste.wasteSlots.First(s => s.currentCard == null);
+            free.currentCard = c;
+            c.SceneObject.SetParent(free.SceneObject);
+            c.SceneObject.LocalScale = Vector3.One;
+            c.SceneObject.Position = free.SceneObject.Position;
+            c.SetFlipedForWasteSlots(d.fliped);
+            c.Collider.Enabled = d.collider;
+        }
+        for (var i = 0; i < tableauSlots.Count; i++)
+        {
+            var t = tableauSlots[i];
+            foreach (var d in save.tableauSlotsCards[i] ?? [])
+            {
+                var c = byName[d.cardName];
+                Vector3 at;
+                if (t.GetLastCard() is not { } last)
+                {
+                    var tp = t.SceneObject.Position;
+                    at = new Vector3(tp.X, tp.Y, tp.Z - Stock.DepthStep);
+                }
+                else
+                {
+                    var gap = last.fliped == CardsData.Fliped.Open ? (landscape ? 0.6f : 0.4f) : (landscape ? 0.25f : 0.15f);
+                    var lp = last.SceneObject.Position;
+                    at = new Vector3(lp.X, lp.Y - gap, lp.Z - Stock.DepthStep);
+                }
+                t.AddCard(c);
+                Place(c, t.SceneObject, at, d);
+            }
+        }
+        for (var i = 0; i < foundation.foundationSlots.Length; i++)
+        {
+            var f = foundation.foundationSlots[i];
+            foreach (var d in save.foundationSlotsCards[i] ?? [])
+            {
+                var c = byName[d.cardName];
+                var top = f.GetLastCard();
+                var under = top?.SceneObject ?? f.SceneObject;
+                var up = under.Position;
+                f.AddCard(c);
+                Place(c, under, new Vector3(up.X, up.Y, up.Z - Stock.DepthStep), d);
+            }
+        }
+        uStack = save.undoStack ?? new UndoStack<Card>();
+        challengeIsOn = save.challengeIsOn;
+        startTimer = false;
+        InGame(true);
+        SetTextMode();
+    }
+
+    private static void Place(Card c, Engine.SceneObject parent, Vector3 at, CardData d)
+    {
+        c.SceneObject.SetParent(parent);
+        c.SceneObject.LocalScale = Vector3.One;
+        c.SceneObject.Position = at;
+        c.SetFlipedFromLoadFile(d.fliped);
+        c.Collider.Enabled = d.collider;
     }
 }

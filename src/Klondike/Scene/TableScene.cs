@@ -65,6 +65,8 @@ public sealed class TableScene
 
     public Button RestartButton { get; private set; } = null!;
 
+    public Button UndoButton { get; private set; } = null!;
+
     /// <summary>
     /// Builds the scene. <paramref name="configure"/> may change the first-run settings before
     /// anything is created (the desktop's defaults, a test's arrangement).
@@ -232,6 +234,7 @@ public sealed class TableScene
 
         NewGameButton.onClick += Controller.StartNewRandomGame;
         RestartButton.onClick += Controller.RestartGame;
+        UndoButton.onClick += Controller.StartUndo;
         for (var n = 0; n < LanguageButtons.Count; n++)
         {
             var language = (int)LanguageOrder[n];
@@ -288,8 +291,12 @@ public sealed class TableScene
         br.Pivot = new Vector2(0.5f, 0);
         br.SizeDelta = new Vector2(0, 84);
         Ui.bottomUI = bottom;
-        NewGameButton = MakeButton("NewGameButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(-130, 0), new Vector2(230, 62), "New game");
-        RestartButton = MakeButton("RestartButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(130, 0), new Vector2(230, 62), "Restart");
+        NewGameButton = MakeButton("NewGameButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(-310, 0), new Vector2(290, 62), "New random game");
+        RestartButton = MakeButton("RestartButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(290, 62), "Restart");
+        UndoButton = MakeButton("UndoButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(310, 0), new Vector2(290, 62), "Undo");
+        languages.newRandomGameButton = Caption(NewGameButton);
+        languages.restartButton = Caption(RestartButton);
+        languages.undoButton = Caption(UndoButton);
 
         // Language window.
         var shade = Panel("LanguagesWindow", root, new Rgba(0, 0, 0, 0.55f));
@@ -316,6 +323,8 @@ public sealed class TableScene
         splash.Find("Title")!.GetComponent<Label>()!.text = "Klondike";
         return Ui;
     }
+
+    private static Label Caption(Button b) => b.SceneObject.Find("Text")!.GetComponent<Label>()!;
 
     private SceneObject Panel(string name, SceneObject parent, Rgba colour)
     {

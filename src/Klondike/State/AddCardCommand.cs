@@ -59,11 +59,104 @@ public sealed class AddCardCommand : ICommand<Card>
 
     internal bool DontReset => dontReset;
 
-    /// <summary>Puts the cards back and answers the score without the move's change.</summary>
+    /// <summary>Puts the cards back where they were and answers the score without the move's change.</summary>
     public int Undo(int input, Stock stock, GameController gameController)
     {
-        // Putting the cards back arrives with the undo control; the score change is already right.
+        // Names are resolved first; a card or pile that no longer exists is passed over.
+        var n = cardsDatas.Length;
+        var resolved = new (Card? card, SceneObject? pile)[n];
+        for (var i = 0; i < n; i++)
+        {
+            var d = cardsDatas[i];
+            resolved[i] = (stock.currentShuffledCards.FirstOrDefault(c => c.SceneObject.Name == d.cardName), FindPile(d.parentSlotName, stock, gameController));
+        }
+
         dontReset = false;
+        var turnBack = true;
+        var waste = gameController.GetWaste();
+        for (var j = 0; j < n; j++)
+        {
+            var (c, p) = resolved[j];
+            if (c == null || p == null) continue;
+            var d = cardsDatas[j];
+            if (p.GetComponent<TableauSlot>() is { } t)
+            {
+                if (t.GetLastCard() is { } last && turnBack && j < parentOldState.Length && parentOldState[j] == CardsData.Fliped.Hidden)
+                {
+                    last.SetFliped(CardsData.Fliped.Hidden);
+                    turnBack = false;
+                }
+                if (c.GetComponentInParent<TableauSlot>() is { } fromColumn) fromColumn.RmvCard(c);
+                else c.GetComponentInParent<FoundationSlot>()?.RmvCard(c);
+                t.AddCard(c);
+            }
+            else if (p.GetComponentInParent<Stock>() != null)
+            {
+                if (c.GetComponentInParent<WasteSlot>() is { } ws)
+                {
+                    if (!dontReset) ws.currentCard = null;
+                }
+                else if (c.GetComponentInParent<Waste>() != null)
+                {
+                    waste.RmvCard(c);
+                }
+                c.SetFliped(CardsData.Fliped.Hidden);
+                stock.AddCardToDeck(c);
+            }
+            else if (p.GetComponent<WasteSlot>() is { } s)
+            {
+                dontReset = true;
+                if (c.GetComponentInParent<TableauSlot>() is { } fromColumn) fromColumn.RmvCard(c);
+                else if (c.GetComponentInParent<FoundationSlot>() is { } fromFoundation) fromFoundation.RmvCard(c);
+                else if (c.GetComponentInParent<Waste>() != null) waste.RmvCard(c);
+                else if (c.GetComponentInParent<Stock>() != null)
+                {
+                    if (c.fliped == CardsData.Fliped.Hidden) c.SetFliped(CardsData.Fliped.Open);
+                    stock.RmvCardFromDeck(c);
+                }
+                s.currentCard = c;
+            }
+            else if (p.GetComponent<FoundationSlot>() is { } f)
+            {
+                c.GetComponentInParent<TableauSlot>()?.RmvCard(c);
+                f.AddCard(c);
+            }
+            else if (p.GetComponent<Waste>() is { } w)
+            {
+                c.SetFliped(CardsData.Fliped.Open);
+                if (c.GetComponentInParent<Stock>() != null) stock.RmvCardFromDeck(c);
+                w.AddCard(c);
+            }
+
+            c.SetTouchable(d.collider);
+            if (c.GetComponentInParent<WasteSlot>() != null)
+            {
+                // The card leaves the fan: the highest card still in it becomes touchable.
+                for (var k = waste.wasteSlots.Length - 1; k >= 0; k--)
+                {
+                    if (waste.wasteSlots[k].currentCard is not { } top) continue;
+                    top.SetTouchable(true);
+                    break;
+                }
+            }
+            c.Move(new Vector3(d.position[0], d.position[1], d.position[2]), GameController.TravelSpeed);
+            gameController.sounds?.PlayPlacementSound();
+            c.SceneObject.SetParent(p);
+        }
         return input - score;
+    }
+
+    /// <summary>The pile of that name: columns, then fan slots, then foundation slots, then the stock slot or the waste.</summary>
+    private static SceneObject? FindPile(string? name, Stock stock, GameController gameController)
+    {
+        if (name == null) return null;
+        SceneObject? found = null;
+        if (gameController.GetTableauSlots().FirstOrDefault(t => t.SceneObject.Name == name) is { } column) found = column.SceneObject;
+        if (gameController.GetWaste().wasteSlots.FirstOrDefault(w => w.SceneObject.Name == name) is { } slot) found = slot.SceneObject;
+        if (gameController.GetFoundationSlots().FirstOrDefault(f => f.SceneObject.Name == name) is { } foundation) found = foundation.SceneObject;
+        var stockSlot = stock.GetStockSlot();
+        if (stockSlot.Name == name) found = stockSlot;
+        else if (gameController.GetWaste().SceneObject.Name == name) found = gameController.GetWaste().SceneObject;
+        return found;
     }
 }

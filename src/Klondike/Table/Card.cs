@@ -153,7 +153,12 @@ public sealed class Card : Component, IContactListener
         animator?.SetTrigger(set == CardsData.Fliped.Hidden ? "Hide" : "Reveal");
     }
 
-    public void SetFlipedForWasteSlots(CardsData.Fliped set) => fliped = set;
+    /// <summary>The face state without any animation: the card shows the side it now has at once.</summary>
+    public void SetFlipedForWasteSlots(CardsData.Fliped set)
+    {
+        fliped = set;
+        if (GetComponent<QuadRenderer>() is { } quad) quad.ShowBack = set != CardsData.Fliped.Open;
+    }
 
     public void PlayShakeAnimation() => animator?.SetTrigger("Shake");
 
