@@ -66,13 +66,17 @@ public class DamagedFileStartTests
     {
         using var temp = new TempFolder();
         var folder = temp.Path;
+        string dealt;
         using (var first = new GameHarness(dataFolder: folder))
         {
             first.StartAndDeal();
+            dealt = string.Join(" ", first.Table.Columns.SelectMany(c => c.currentCards).Select(GameHarness.Describe));
             first.Controller.QuitGame();
         }
         using var second = new GameHarness(dataFolder: folder);
-        second.WaitForDeal();
+        second.RunUntil(() => !second.Controller.loading && second.Table.Player.inGame, 10f);
+        // The deal in play came back rather than a new one.
+        Assert.Equal(dealt, string.Join(" ", second.Table.Columns.SelectMany(c => c.currentCards).Select(GameHarness.Describe)));
         Assert.False(second.Table.Ui.languagesWindow!.ActiveSelf);
         Assert.True(second.Controller.languageChosen);
     }
