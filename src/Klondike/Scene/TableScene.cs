@@ -283,7 +283,7 @@ public sealed class TableScene
         Ui.movesText = Text("MovesText", top, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(360, 56), 30, TextAlign.Right);
         Ui.modeText = Text("ModeText", root, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 40), 22, TextAlign.Center);
 
-        // Bottom bar of buttons.
+        // Bottom bar of buttons: three of them fit the narrowest (portrait) canvas.
         var bottom = Panel("BottomUI", root, new Rgba(0, 0, 0, 0.28f));
         var br = bottom.GetComponent<RectTransform>()!;
         br.AnchorMin = new Vector2(0, 0);
@@ -291,9 +291,9 @@ public sealed class TableScene
         br.Pivot = new Vector2(0.5f, 0);
         br.SizeDelta = new Vector2(0, 84);
         Ui.bottomUI = bottom;
-        NewGameButton = MakeButton("NewGameButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(-310, 0), new Vector2(290, 62), "New random game");
-        RestartButton = MakeButton("RestartButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(290, 62), "Restart");
-        UndoButton = MakeButton("UndoButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(310, 0), new Vector2(290, 62), "Undo");
+        NewGameButton = MakeButton("NewGameButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(-280, 0), new Vector2(260, 62), "New random game");
+        RestartButton = MakeButton("RestartButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(260, 62), "Restart");
+        UndoButton = MakeButton("UndoButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(280, 0), new Vector2(260, 62), "Undo");
         languages.newRandomGameButton = Caption(NewGameButton);
         languages.restartButton = Caption(RestartButton);
         languages.undoButton = Caption(UndoButton);
