@@ -1,15 +1,24 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Text;
 
 namespace Klondike.State.Format;
 
 /// <summary>The bytes of a binary object stream, record by record, into one growing buffer.</summary>
-internal sealed class NrbfOutput
+internal sealed class NrbfOutput : IDisposable
 {
     private byte[] buffer;
     private int length;
 
-    public NrbfOutput(int capacity = 16 * 1024) => buffer = new byte[capacity];
+    // Working space comes from the shared pool: a saved deal is written at every card that lands,
+    // and fresh large buffers would be zeroed and collected each time.
+    public NrbfOutput(int capacity = 64 * 1024) => buffer = ArrayPool<byte>.Shared.Rent(capacity);
+
+    public void Dispose()
+    {
+        ArrayPool<byte>.Shared.Return(buffer);
+        buffer = [];
+    }
 
     public ReadOnlySpan<byte> Written => buffer.AsSpan(0, length);
 
@@ -177,6 +186,9 @@ internal sealed class NrbfOutput
     private void Ensure(int more)
     {
         if (length + more <= buffer.Length) return;
-        Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + more));
+        var bigger = ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, length + more));
+        buffer.AsSpan(0, length).CopyTo(bigger);
+        ArrayPool<byte>.Shared.Return(buffer);
+        buffer = bigger;
     }
 }

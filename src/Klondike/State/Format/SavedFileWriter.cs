@@ -47,8 +47,8 @@ internal sealed class SavedFileWriter
     }
 
     private readonly NrbfOutput output = new();
-    private readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, int> classes = [];
+    private readonly Dictionary<object, int> ids = new(1024, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> classes = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<Pending> queue = new();
     private int nextId = 1;
     private int nextValueId = -1;
@@ -71,7 +71,9 @@ internal sealed class SavedFileWriter
         WriteObject(new Pending(id, root, kind));
         while (queue.TryDequeue(out var next)) WriteObject(next);
         output.MessageEnd();
-        return output.Written.ToArray();
+        var bytes = output.Written.ToArray();
+        output.Dispose();
+        return bytes;
     }
 
     private int GameLibrary()
@@ -94,16 +96,19 @@ internal sealed class SavedFileWriter
         return systemLibrary;
     }
 
-    /// <summary>The record's class: described in full the first time, by reference to that after.</summary>
-    private void Class(int id, string name, string[] members, Func<MemberType[]> types, int? library)
+    /// <summary>
+    /// A class seen before gets a short record pointing at its first one; answers false for a new
+    /// class, whose caller then describes it in full. Names are constants, so they are told apart by reference.
+    /// </summary>
+    private bool Known(int id, string name)
     {
         if (classes.TryGetValue(name, out var metadata))
         {
             output.ClassWithId(id, metadata);
-            return;
+            return true;
         }
         classes[name] = id;
-        output.ClassWithMembersAndTypes(id, name, members, types(), library);
+        return false;
     }
 
     private void Reference(object? value, Kind kind)
@@ -143,7 +148,7 @@ internal sealed class SavedFileWriter
     {
         var id = nextValueId--;
         var lib = gameLibrary;
-        Class(id, name, EnumMembers, static () => [MemberType.Of(PrimitiveType.Int32)], lib);
+        if (!Known(id, name)) output.ClassWithMembersAndTypes(id, name, EnumMembers, [MemberType.Of(PrimitiveType.Int32)], lib);
         output.Int32(value);
     }
 
@@ -158,14 +163,14 @@ internal sealed class SavedFileWriter
             case Kind.UndoStack:
                 {
                     var s = SystemLibrary();
-                    Class(p.Id, UndoStackName, ["_Undo"], () => [MemberType.Class(StackName, s)], g);
+                    if (!Known(p.Id, UndoStackName)) output.ClassWithMembersAndTypes(p.Id, UndoStackName, ["_Undo"], [MemberType.Class(StackName, s)], g);
                     Reference(new Inner(p.Value), Kind.Stack);
                     break;
                 }
             case Kind.Stack:
                 {
                     var records = ((UndoStack<Card>)((Inner)p.Value).Owner).OldestFirst();
-                    Class(p.Id, StackName, StackMembers, () => [MemberType.Class(CommandName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], SystemLibrary());
+                    if (!Known(p.Id, StackName)) output.ClassWithMembersAndTypes(p.Id, StackName, StackMembers, [MemberType.Class(CommandName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], SystemLibrary());
                     Reference(records, Kind.CommandArray);
                     output.Int32(records.Length);
                     output.Int32(0);
@@ -181,8 +186,7 @@ internal sealed class SavedFileWriter
             case Kind.Command:
                 {
                     var c = (AddCardCommand)p.Value;
-                    Class(p.Id, AddCardCommandName, CommandMembers, () =>
-                        [MemberType.Class(CardDataName + "[]", g), MemberType.Class(FlipedName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, AddCardCommandName)) output.ClassWithMembersAndTypes(p.Id, AddCardCommandName, CommandMembers, [MemberType.Class(CardDataName + "[]", g), MemberType.Class(FlipedName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
                     Reference(c.CardsDatas, Kind.CardDataArray);
                     Reference(c.ParentOldState, Kind.FlipedArray);
                     output.Int32(c.Score);
@@ -206,8 +210,7 @@ internal sealed class SavedFileWriter
             case Kind.CardData:
                 {
                     var c = (CardData)p.Value;
-                    Class(p.Id, CardDataName, CardDataMembers, () =>
-                        [MemberType.String, MemberType.String, MemberType.ArrayOf(PrimitiveType.Single), MemberType.Class(FlipedName, g), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, CardDataName)) output.ClassWithMembersAndTypes(p.Id, CardDataName, CardDataMembers, [MemberType.String, MemberType.String, MemberType.ArrayOf(PrimitiveType.Single), MemberType.Class(FlipedName, g), MemberType.Of(PrimitiveType.Boolean)], g);
                     String(c.cardName);
                     String(c.parentSlotName);
                     Reference(c.position, Kind.Floats);
@@ -234,8 +237,7 @@ internal sealed class SavedFileWriter
             case Kind.IntList:
                 {
                     var list = (List<int>)p.Value;
-                    Class(p.Id, IntListName, ListMembers, static () =>
-                        [MemberType.ArrayOf(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+                    if (!Known(p.Id, IntListName)) output.ClassWithMembersAndTypes(p.Id, IntListName, ListMembers, [MemberType.ArrayOf(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
                     Reference(new Inner(list), Kind.IntItems);
                     output.Int32(list.Count);
                     output.Int32(0);
@@ -253,8 +255,7 @@ internal sealed class SavedFileWriter
             case Kind.Challenge:
                 {
                     var c = (SaveChallenge)p.Value;
-                    Class(p.Id, SaveChallengeName, ChallengeMembers, () =>
-                        [MemberType.SystemClass(DayDataListName), MemberType.SystemClass(MonthDataListName), MemberType.Of(PrimitiveType.Boolean), MemberType.Class(DayDataName, g)], g);
+                    if (!Known(p.Id, SaveChallengeName)) output.ClassWithMembersAndTypes(p.Id, SaveChallengeName, ChallengeMembers, [MemberType.SystemClass(DayDataListName), MemberType.SystemClass(MonthDataListName), MemberType.Of(PrimitiveType.Boolean), MemberType.Class(DayDataName, g)], g);
                     Reference(c.daydatas, Kind.DayList);
                     Reference(c.monthDatas, Kind.MonthList);
                     output.Boolean(c.info);
@@ -276,8 +277,7 @@ internal sealed class SavedFileWriter
             case Kind.Day:
                 {
                     var d = (DayData)p.Value;
-                    Class(p.Id, DayDataName, DayDataMembers, static () =>
-                        [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, DayDataName)) output.ClassWithMembersAndTypes(p.Id, DayDataName, DayDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
                     output.Int32(d.day);
                     output.Int32(d.month);
                     output.Int32(d.year);
@@ -287,8 +287,7 @@ internal sealed class SavedFileWriter
             case Kind.Month:
                 {
                     var m = (MonthData)p.Value;
-                    Class(p.Id, MonthDataName, MonthDataMembers, static () =>
-                        [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, MonthDataName)) output.ClassWithMembersAndTypes(p.Id, MonthDataName, MonthDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean)], g);
                     output.Int32(m.year);
                     output.Int32(m.month);
                     output.Boolean(m.bronzeTrophy);
@@ -301,7 +300,7 @@ internal sealed class SavedFileWriter
 
     private void List(Pending p, string listName, string element, Kind items, int count, int g)
     {
-        Class(p.Id, listName, ListMembers, () => [MemberType.Class(element + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+        if (!Known(p.Id, listName)) output.ClassWithMembersAndTypes(p.Id, listName, ListMembers, [MemberType.Class(element + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
         Reference(new Inner(p.Value), items);
         output.Int32(count);
         output.Int32(0);
@@ -316,8 +315,7 @@ internal sealed class SavedFileWriter
 
     private void WriteSave(int id, Save s, int g)
     {
-        Class(id, SaveName, SaveMembers, () =>
-        [
+        if (!Known(id, SaveName)) output.ClassWithMembersAndTypes(id, SaveName, SaveMembers, [
             MemberType.Class(UndoStackName, g),
             MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName),
             MemberType.SystemClass(CardDataListName + "[]"), MemberType.SystemClass(CardDataListName + "[]"),
@@ -343,8 +341,7 @@ internal sealed class SavedFileWriter
 
     private void WriteSettings(int id, SaveSettings s, int g)
     {
-        Class(id, SaveSettingsName, SettingsMembers, () =>
-        [
+        if (!Known(id, SaveSettingsName)) output.ClassWithMembersAndTypes(id, SaveSettingsName, SettingsMembers, [
             MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
             MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
             MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32),
@@ -369,8 +366,7 @@ internal sealed class SavedFileWriter
         static MemberType I() => MemberType.Of(PrimitiveType.Int32);
         static MemberType F() => MemberType.Of(PrimitiveType.Single);
         static MemberType B() => MemberType.Of(PrimitiveType.Boolean);
-        Class(id, SaveStatsName, StatsMembers, static () =>
-            [I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), I(), I(), B()], g);
+        if (!Known(id, SaveStatsName)) output.ClassWithMembersAndTypes(id, SaveStatsName, StatsMembers, [I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), I(), I(), B()], g);
         output.Int32(s.gamePlayedOneCard);
         output.Int32(s.gamesWonOneCard);
         output.Int32(s.totalMovesOneCard);
