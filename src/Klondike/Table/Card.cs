@@ -138,12 +138,12 @@ public sealed class Card : Component, IContactListener
         if (set == CardsData.Fliped.Hidden)
         {
             animator?.SetTrigger("Hide");
-            Collider.Enabled = false;
+            SetTouchable(false);
         }
         else
         {
             animator?.SetTrigger("Reveal");
-            Collider.Enabled = true;
+            SetTouchable(true);
         }
     }
 
