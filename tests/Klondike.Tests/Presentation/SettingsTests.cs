@@ -1,3 +1,4 @@
+using Klondike.Engine;
 using Klondike.Presentation;
 using Klondike.State;
 using Klondike.Tests.Harness;
@@ -174,5 +175,31 @@ public class SettingsTests
         h.Step();
         Assert.Equal(0, h.Table.Settings.backCardTextureNumber);
         Assert.Equal(0, h.Table.Settings.boardColorNumber);
+    }
+}
+
+public class OrientationFollowingTests
+{
+    [Theory]
+    // landscape chosen: the screen turns within landscape only
+    [InlineData(true, DeviceOrientation.LandscapeRight, false, ScreenOrientation.LandscapeRight)]
+    [InlineData(true, DeviceOrientation.LandscapeLeft, false, ScreenOrientation.LandscapeLeft)]
+    [InlineData(true, DeviceOrientation.Portrait, false, ScreenOrientation.LandscapeLeft)]
+    [InlineData(true, DeviceOrientation.FaceUp, false, ScreenOrientation.LandscapeLeft)]
+    // portrait chosen
+    [InlineData(false, DeviceOrientation.PortraitUpsideDown, false, ScreenOrientation.PortraitUpsideDown)]
+    [InlineData(false, DeviceOrientation.LandscapeRight, false, ScreenOrientation.Portrait)]
+    // a waiting change holds the screen still
+    [InlineData(true, DeviceOrientation.LandscapeRight, true, ScreenOrientation.LandscapeLeft)]
+    public void The_screen_follows_the_device_only_within_the_chosen_orientation(bool landscape, DeviceOrientation device, bool waiting, ScreenOrientation expected)
+    {
+        using var h = new GameHarness(configure: s => s.currentOrientation = landscape);
+        h.StartAndDeal();
+        var start = h.Screen.orientation;
+        Assert.Equal(landscape ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait, start);
+        h.Table.Settings.settingsApplied = waiting;
+        h.Screen.deviceOrientation = device;
+        h.Step(2);
+        Assert.Equal(expected, h.Screen.orientation);
     }
 }
