@@ -74,11 +74,16 @@ public sealed class AddCardCommand : ICommand<Card>
         dontReset = false;
         var turnBack = true;
         var waste = gameController.GetWaste();
+        var fanTouched = false;
+        List<FoundationSlot>? foundationsTouched = null;
         for (var j = 0; j < n; j++)
         {
             var (c, p) = resolved[j];
             if (c == null || p == null) continue;
             var d = cardsDatas[j];
+            if (c.GetComponentInParent<WasteSlot>() != null || p.GetComponent<WasteSlot>() != null) fanTouched = true;
+            if (c.GetComponentInParent<FoundationSlot>() is { } leaving) (foundationsTouched ??= []).Add(leaving);
+            if (p.GetComponent<FoundationSlot>() is { } entering) (foundationsTouched ??= []).Add(entering);
             if (p.GetComponent<TableauSlot>() is { } t)
             {
                 if (t.GetLastCard() is { } last && turnBack && j < parentOldState.Length && parentOldState[j] == CardsData.Fliped.Hidden)
@@ -143,7 +148,32 @@ public sealed class AddCardCommand : ICommand<Card>
             gameController.sounds?.PlayPlacementSound();
             c.SceneObject.SetParent(p);
         }
+
+        // A card put back on a fan or foundation must not leave the card it covers touchable, and a card
+        // taken off a foundation must leave the one beneath it touchable.
+        if (fanTouched) KeepOnlyTopOfFanTouchable(waste);
+        if (foundationsTouched != null)
+        {
+            foreach (var f in foundationsTouched)
+            {
+                var cards = f.currentCards;
+                for (var k = 0; k < cards.Count; k++) cards[k].SetTouchable(k == cards.Count - 1);
+            }
+        }
         return input - score;
+    }
+
+    private static void KeepOnlyTopOfFanTouchable(Waste waste)
+    {
+        var top = -1;
+        for (var k = 0; k < waste.wasteSlots.Length; k++)
+        {
+            if (waste.wasteSlots[k].currentCard != null) top = k;
+        }
+        for (var k = 0; k < waste.wasteSlots.Length; k++)
+        {
+            waste.wasteSlots[k].currentCard?.SetTouchable(k == top);
+        }
     }
 
     /// <summary>The pile of that name: columns, then fan slots, then foundation slots, then the stock slot or the waste.</summary>
