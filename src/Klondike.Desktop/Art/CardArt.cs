@@ -61,6 +61,7 @@ public sealed class CardArt
         painter.Blank(dst, pixel);
         var indexBottom = DrawIndex(suit, value, dst, style, color, painter);
         if (value == 1) DrawAce(suit, dst, style, color, painter);
+        else if (value <= 10 && style == FaceStyle.LargeIndex) DrawBigSuit(suit, dst, color, painter);
         else if (value <= 10) DrawPips(suit, value, dst, color, painter);
         else CourtArt.Draw(fonts, suit, value, dst, color, indexBottom, pixel, painter);
     }
@@ -149,7 +150,7 @@ public sealed class CardArt
     {
         var w = dst.Width;
         var large = style == FaceStyle.LargeIndex;
-        var cap = (large ? 0.25f : 0.2f) * w;
+        var cap = (large ? 0.3f : 0.2f) * w;
         var font = fonts.Index((int)MathF.Ceiling(cap * 1.6f));
         var size = InkText.SizeForCap(font, cap);
         var text = RankText(value);
@@ -168,6 +169,14 @@ public sealed class CardArt
         painter.Suit(suit, suitCentre, suitHeight, false, color);
         painter.Suit(suit, mirror - suitCentre, suitHeight, true, color);
         return top - dst.Y + cap;
+    }
+
+    /// <summary>The easy-reading face: one big suit between the two large indices instead of pips.</summary>
+    static void DrawBigSuit(int suit, Rectangle dst, Color color, ArtPainter painter)
+    {
+        var w = dst.Width;
+        var centre = new Vector2(dst.X + w / 2, dst.Y + dst.Height / 2);
+        painter.Suit(suit, centre, 0.46f * w, false, color);
     }
 
     static void DrawAce(int suit, Rectangle dst, FaceStyle style, Color color, ArtPainter painter)
