@@ -99,7 +99,8 @@ public sealed class AddCardCommand : ICommand<Card>
             {
                 if (c.GetComponentInParent<WasteSlot>() is { } ws)
                 {
-                    if (!dontReset) ws.currentCard = null;
+                    // A slot an earlier entry refilled keeps its card; one still holding this card is emptied.
+                    if (!dontReset || ReferenceEquals(ws.currentCard, c)) ws.currentCard = null;
                 }
                 else if (c.GetComponentInParent<Waste>() != null)
                 {

@@ -85,6 +85,8 @@ public sealed class Waste : Component
                 Record(f, slot.SceneObject);
                 wasteCards.Add(f);
                 f.SceneObject.SetParent(SceneObject);
+                // Hidden beneath the fan now, so no longer touchable.
+                f.SetTouchable(false);
                 f.Move(ZonePosition(), Speed);
             }
             for (var k = 0; k < wasteSlots.Length; k++)
