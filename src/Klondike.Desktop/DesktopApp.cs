@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Klondike.Desktop.Fonts;
 using Klondike.Desktop.Platform;
 using Klondike.Desktop.Rendering;
@@ -99,6 +100,7 @@ public sealed class DesktopApp : IDisposable
         long drawnMaterials = -1;
         var started = last;
         var quitting = false;
+        var compacted = false;
         var stats = Environment.GetEnvironmentVariable("KLONDIKE_STATS") == "1" ? new FrameStats() : null;
 
         while (true)
@@ -123,6 +125,13 @@ public sealed class DesktopApp : IDisposable
             var idle = now - lastChange > StayActiveSeconds && !Raylib.IsMouseButtonDown(MouseButton.Left);
             // A window that was covered gets its picture back within a second.
             var present = !changed && idle && now - lastPresent > IdlePresentSeconds;
+            if (idle && !compacted)
+            {
+                // Start-up leaves the font files and art scratch behind; give that memory back once the table rests.
+                compacted = true;
+                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            }
 
             var finalFrame = quitting || screen.QuitRequested;
             stats?.Tick(now, scene.FrameCount);

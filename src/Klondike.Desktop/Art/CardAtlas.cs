@@ -179,7 +179,7 @@ public sealed class CardAtlas : IDisposable
         HighlightMargin = (int)CardArt.HighlightMargin(width);
         var rows = Layout(out var atlasWidth, out var atlasHeight);
 
-        target = Raylib.LoadRenderTexture(atlasWidth, atlasHeight);
+        target = Rendering.ColorTarget.Load(atlasWidth, atlasHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -188,7 +188,7 @@ public sealed class CardAtlas : IDisposable
         var chunks = Runs(rows);
         var scratchWidth = chunks.Max(c => (int)c.Bounds.Width) * Supersample;
         var scratchHeight = chunks.Max(c => (int)c.Bounds.Height) * Supersample;
-        var scratch = Raylib.LoadRenderTexture(scratchWidth, scratchHeight);
+        var scratch = Rendering.ColorTarget.Load(scratchWidth, scratchHeight);
         Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
         foreach (var chunk in chunks) RenderChunk(chunk, scratch, atlasHeight);
         Rlgl.DrawRenderBatchActive();

@@ -13,13 +13,12 @@ internal static class FontAtlas
     const int Padding = 2;
 
     /// <summary>A font that <c>UnloadFont</c> frees as if raylib had made it (its allocator, its layout).</summary>
-    public static unsafe Font Load(byte[] data, int[] codepoints, int size)
+    public static unsafe Font Load(FontFile file, int[] codepoints, int size)
     {
         GlyphInfo* glyphs;
-        fixed (byte* file = data)
         fixed (int* points = codepoints)
         {
-            glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData((byte*)file.Data, file.Length, size, points, codepoints.Length, FontType.Default);
         }
         if (glyphs == null) throw new InvalidOperationException($"Font data at {size} px failed to load.");
         var count = codepoints.Length;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Klondike.Presentation;
 using Raylib_cs;
 
@@ -30,8 +32,8 @@ public sealed class FontSet : IDisposable
         108, 120, 136, 152, 170, 192, 216, 240,
     ];
 
-    readonly byte[] uiData;
-    readonly byte[] indexData;
+    readonly FontFile uiData;
+    readonly FontFile indexData;
     readonly int[] uiCodepoints;
     readonly int[] indexCodepoints;
     readonly Dictionary<int, Font> uiFonts = [];
@@ -126,7 +128,7 @@ public sealed class FontSet : IDisposable
         return [.. set];
     }
 
-    Font Get(Dictionary<int, Font> cache, byte[] data, int[] codepoints, int size)
+    Font Get(Dictionary<int, Font> cache, FontFile data, int[] codepoints, int size)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (cache.TryGetValue(size, out var font)) return font;
@@ -136,13 +138,46 @@ public sealed class FontSet : IDisposable
         return font;
     }
 
-    static byte[] ReadResource(string file)
+    static FontFile ReadResource(string file)
     {
         var name = "fonts." + file;
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
+        var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
             ?? throw new InvalidOperationException($"Embedded font '{name}' is missing.");
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
+        return FontFile.From(stream);
+    }
+}
+
+/// <summary>
+/// The bytes of a font file. An embedded resource of an assembly loaded from disk is read where it
+/// lies in the mapped image, so only the pages the rasteriser touches are ever brought in.
+/// </summary>
+internal readonly unsafe struct FontFile
+{
+    readonly byte[]? pinned;
+
+    FontFile(nint data, int length, byte[]? pinned)
+    {
+        Data = data;
+        Length = length;
+        this.pinned = pinned;
+    }
+
+    public nint Data { get; }
+
+    public int Length { get; }
+
+    public static FontFile From(Stream stream)
+    {
+        // The resource stream of a mapped assembly stays valid as long as the assembly, which is for good.
+        if (stream is UnmanagedMemoryStream mapped && mapped.Length <= int.MaxValue)
+        {
+            return new FontFile((nint)mapped.PositionPointer, (int)mapped.Length, null);
+        }
+        using (stream)
+        {
+            var bytes = GC.AllocateUninitializedArray<byte>(checked((int)stream.Length), pinned: true);
+            stream.ReadExactly(bytes);
+            return new FontFile((nint)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(bytes)), bytes.Length, bytes);
+        }
     }
 }

@@ -129,7 +129,7 @@ public sealed class Renderer : IDisposable
         if (background.Id == 0 || background.Texture.Width != vp.w || background.Texture.Height != vp.h)
         {
             if (background.Id != 0) Raylib.UnloadRenderTexture(background);
-            background = Raylib.LoadRenderTexture(vp.w, vp.h);
+            background = ColorTarget.Load(vp.w, vp.h);
             Raylib.SetTextureFilter(background.Texture, TextureFilter.Point);
         }
         Raylib.BeginTextureMode(background);
@@ -323,7 +323,7 @@ public sealed class Renderer : IDisposable
         if (rest.Id == 0 || rest.Texture.Width != vp.w || rest.Texture.Height != vp.h)
         {
             if (rest.Id != 0) Raylib.UnloadRenderTexture(rest);
-            rest = Raylib.LoadRenderTexture(vp.w, vp.h);
+            rest = ColorTarget.Load(vp.w, vp.h);
             // Copied texel for texel, so no filtering, which the software renderer pays dearly for.
             Raylib.SetTextureFilter(rest.Texture, TextureFilter.Point);
             fullFrames = Math.Max(fullFrames, 1);
