@@ -516,7 +516,8 @@ public sealed class Renderer : IDisposable
         var lines = item.Text!.Split('\n');
         // A text too wide for its box (a long translation) is set smaller rather than cut off.
         var px = item.FontPx;
-        var room = item.Rect.Width - 8;
+        // Centred captions keep some air at both ends so they do not touch their button's edges.
+        var room = item.Align == TextAlign.Center ? item.Rect.Width - MathF.Max(8, item.Rect.Width * 0.12f) : item.Rect.Width - 8;
         var widest = lines.Max(l => fonts.Measure(l, px).X);
         if (widest > room && room > 0) px = Math.Max(6, (int)(px * room / widest));
         while (px > 6 && lines.Max(l => fonts.Measure(l, px).X) > room) px--;
