@@ -1,8 +1,17 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Klondike.State.Format;
+
+/// <summary>A fixed name of the stream, encoded once with its length prefix.</summary>
+internal sealed class EncodedName(string text)
+{
+    public string Text { get; } = text;
+
+    public byte[] Bytes { get; } = NrbfOutput.Prefixed(text);
+}
 
 /// <summary>The bytes of a binary object stream, record by record, into one growing buffer.</summary>
 internal sealed class NrbfOutput : IDisposable
@@ -22,32 +31,37 @@ internal sealed class NrbfOutput : IDisposable
 
     public ReadOnlySpan<byte> Written => buffer.AsSpan(0, length);
 
-    public int Length => length;
+    /// <summary>The stream as a file's bytes; every byte is overwritten, so the array need not be zeroed.</summary>
+    public byte[] ToArray()
+    {
+        var bytes = GC.AllocateUninitializedArray<byte>(length);
+        buffer.AsSpan(0, length).CopyTo(bytes);
+        return bytes;
+    }
 
     public void Header(int rootId)
     {
-        Byte((byte)RecordType.SerializedStreamHeader);
-        Int32(rootId);
-        Int32(-1);
-        Int32(1);
-        Int32(0);
+        var s = Reserve(17);
+        s[0] = (byte)RecordType.SerializedStreamHeader;
+        BinaryPrimitives.WriteInt32LittleEndian(s[1..], rootId);
+        BinaryPrimitives.WriteInt32LittleEndian(s[5..], -1);
+        BinaryPrimitives.WriteInt32LittleEndian(s[9..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(s[13..], 0);
     }
 
     public void MessageEnd() => Byte((byte)RecordType.MessageEnd);
 
-    public void Library(int id, string name)
+    public void Library(int id, EncodedName name)
     {
-        Byte((byte)RecordType.BinaryLibrary);
-        Int32(id);
-        String(name);
+        IdRecord(RecordType.BinaryLibrary, id);
+        Raw(name.Bytes);
     }
 
     /// <summary>The first record of a class: its name, members and their types.</summary>
-    public void ClassWithMembersAndTypes(int id, string name, string[] members, MemberType[] types, int? libraryId)
+    public void ClassWithMembersAndTypes(int id, EncodedName name, string[] members, MemberType[] types, int? libraryId)
     {
-        Byte((byte)(libraryId == null ? RecordType.SystemClassWithMembersAndTypes : RecordType.ClassWithMembersAndTypes));
-        Int32(id);
-        String(name);
+        IdRecord(libraryId == null ? RecordType.SystemClassWithMembersAndTypes : RecordType.ClassWithMembersAndTypes, id);
+        Raw(name.Bytes);
         Int32(members.Length);
         foreach (var m in members) String(m);
         foreach (var t in types) Byte((byte)t.Kind);
@@ -58,82 +72,110 @@ internal sealed class NrbfOutput : IDisposable
     /// <summary>A later record of a class already described by <paramref name="metadataId"/>.</summary>
     public void ClassWithId(int id, int metadataId)
     {
-        Byte((byte)RecordType.ClassWithId);
-        Int32(id);
-        Int32(metadataId);
+        var s = Reserve(9);
+        s[0] = (byte)RecordType.ClassWithId;
+        BinaryPrimitives.WriteInt32LittleEndian(s[1..], id);
+        BinaryPrimitives.WriteInt32LittleEndian(s[5..], metadataId);
+    }
+
+    /// <summary>An enumeration value of a class already described: its record and its one number.</summary>
+    public void EnumValue(int id, int metadataId, int value)
+    {
+        var s = Reserve(13);
+        s[0] = (byte)RecordType.ClassWithId;
+        BinaryPrimitives.WriteInt32LittleEndian(s[1..], id);
+        BinaryPrimitives.WriteInt32LittleEndian(s[5..], metadataId);
+        BinaryPrimitives.WriteInt32LittleEndian(s[9..], value);
     }
 
     public void StringRecord(int id, string value)
     {
-        Byte((byte)RecordType.BinaryObjectString);
-        Int32(id);
+        IdRecord(RecordType.BinaryObjectString, id);
         String(value);
     }
 
-    public void Reference(int id)
-    {
-        Byte((byte)RecordType.MemberReference);
-        Int32(id);
-    }
+    public void Reference(int id) => IdRecord(RecordType.MemberReference, id);
 
     public void Null() => Byte((byte)RecordType.ObjectNull);
 
     /// <summary>A one-dimensional array from 0 of the given element type; its entries follow.</summary>
     public void ArrayHeader(int id, int count, MemberType element)
     {
-        Byte((byte)RecordType.BinaryArray);
-        Int32(id);
-        Byte((byte)BinaryArrayType.Single);
-        Int32(1);
-        Int32(count);
-        Byte((byte)element.Kind);
+        ArrayStart(id, count, element.Kind);
         TypeInfo(element);
     }
 
-    public void PrimitiveArray(int id, ReadOnlySpan<float> values)
+    /// <summary>The same for entries of a game class, whose name is written as encoded.</summary>
+    public void ArrayHeader(int id, int count, EncodedName elementClass, int libraryId)
     {
-        PrimitiveArrayHeader(id, values.Length, PrimitiveType.Single);
-        Ensure(values.Length * 4);
-        foreach (var v in values)
-        {
-            BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(length), v);
-            length += 4;
-        }
+        ArrayStart(id, count, BinaryType.Class);
+        Raw(elementClass.Bytes);
+        Int32(libraryId);
     }
 
-    public void PrimitiveArray(int id, ReadOnlySpan<int> values)
+    /// <summary>The same for entries of a system class.</summary>
+    public void ArrayHeader(int id, int count, EncodedName elementClass)
     {
-        PrimitiveArrayHeader(id, values.Length, PrimitiveType.Int32);
-        Ensure(values.Length * 4);
-        foreach (var v in values)
-        {
-            BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(length), v);
-            length += 4;
-        }
+        ArrayStart(id, count, BinaryType.SystemClass);
+        Raw(elementClass.Bytes);
     }
+
+    public void PrimitiveArray(int id, ReadOnlySpan<float> values) =>
+        PrimitiveArray(id, values.Length, PrimitiveType.Single, MemoryMarshal.AsBytes(values));
+
+    public void PrimitiveArray(int id, ReadOnlySpan<int> values) =>
+        PrimitiveArray(id, values.Length, PrimitiveType.Int32, MemoryMarshal.AsBytes(values));
 
     public void Boolean(bool value) => Byte(value ? (byte)1 : (byte)0);
 
-    public void Int32(int value)
+    public void Int32(int value) => BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), value);
+
+    public void Single(float value) => BinaryPrimitives.WriteSingleLittleEndian(Reserve(4), value);
+
+    /// <summary>The length prefix and UTF-8 bytes of a name, as they stand in the stream.</summary>
+    public static byte[] Prefixed(string text)
     {
-        Ensure(4);
-        BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(length), value);
-        length += 4;
+        using var o = new NrbfOutput(Encoding.UTF8.GetMaxByteCount(text.Length) + 5);
+        o.String(text);
+        return o.Written.ToArray();
     }
 
-    public void Single(float value)
+    private void ArrayStart(int id, int count, BinaryType kind)
     {
-        Ensure(4);
-        BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(length), value);
-        length += 4;
+        var s = Reserve(15);
+        s[0] = (byte)RecordType.BinaryArray;
+        BinaryPrimitives.WriteInt32LittleEndian(s[1..], id);
+        s[5] = (byte)BinaryArrayType.Single;
+        BinaryPrimitives.WriteInt32LittleEndian(s[6..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(s[10..], count);
+        s[14] = (byte)kind;
     }
 
-    private void PrimitiveArrayHeader(int id, int count, PrimitiveType type)
+    /// <summary>Entries of 4 bytes, stored little-endian; on such a machine they are copied as they lie.</summary>
+    private void PrimitiveArray(int id, int count, PrimitiveType type, ReadOnlySpan<byte> entries)
     {
-        Byte((byte)RecordType.ArraySinglePrimitive);
-        Int32(id);
-        Int32(count);
-        Byte((byte)type);
+        var s = Reserve(10 + entries.Length);
+        s[0] = (byte)RecordType.ArraySinglePrimitive;
+        BinaryPrimitives.WriteInt32LittleEndian(s[1..], id);
+        BinaryPrimitives.WriteInt32LittleEndian(s[5..], count);
+        s[9] = (byte)type;
+        var at = s[10..];
+        if (BitConverter.IsLittleEndian)
+        {
+            entries.CopyTo(at);
+            return;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(at[(i * 4)..], MemoryMarshal.Read<int>(entries[(i * 4)..]));
+        }
+    }
+
+    private void IdRecord(RecordType type, int id)
+    {
+        var s = Reserve(5);
+        s[0] = (byte)type;
+        BinaryPrimitives.WriteInt32LittleEndian(s[1..], id);
     }
 
     private void TypeInfo(MemberType t)
@@ -156,13 +198,24 @@ internal sealed class NrbfOutput : IDisposable
 
     private void Byte(byte b)
     {
-        Ensure(1);
+        if (length == buffer.Length) Grow(1);
         buffer[length++] = b;
     }
+
+    private void Raw(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Reserve(bytes.Length));
 
     /// <summary>A length-prefixed UTF-8 string: the byte count in 7-bit groups, then the bytes.</summary>
     private void String(string s)
     {
+        // Up to 42 characters make at most 127 bytes: a one-byte prefix, and the text goes straight behind it.
+        if (s.Length <= 42)
+        {
+            Ensure(1 + (s.Length * 3));
+            var n = Encoding.UTF8.GetBytes(s, buffer.AsSpan(length + 1));
+            buffer[length] = (byte)n;
+            length += 1 + n;
+            return;
+        }
         var bytes = Encoding.UTF8.GetMaxByteCount(s.Length);
         Ensure(bytes + 5);
         var count = Encoding.UTF8.GetBytes(s, buffer.AsSpan(length + 5));
@@ -183,9 +236,21 @@ internal sealed class NrbfOutput : IDisposable
         length += prefix + count;
     }
 
+    private Span<byte> Reserve(int n)
+    {
+        Ensure(n);
+        var s = buffer.AsSpan(length, n);
+        length += n;
+        return s;
+    }
+
     private void Ensure(int more)
     {
-        if (length + more <= buffer.Length) return;
+        if (more > buffer.Length - length) Grow(more);
+    }
+
+    private void Grow(int more)
+    {
         var bigger = ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, length + more));
         buffer.AsSpan(0, length).CopyTo(bigger);
         ArrayPool<byte>.Shared.Return(buffer);

@@ -38,6 +38,28 @@ internal sealed class SavedFileWriter
         Month,
     }
 
+    /// <summary>The classes that get a full record once and a short one after.</summary>
+    private enum Class
+    {
+        Save,
+        UndoStack,
+        Stack,
+        Command,
+        CardData,
+        Fliped,
+        CardDataList,
+        IntList,
+        Settings,
+        Stats,
+        Challenge,
+        DayList,
+        MonthList,
+        Day,
+        Month,
+        Language,
+        Count,
+    }
+
     private readonly record struct Pending(int Id, object Value, Kind Kind);
 
     /// <summary>The array inside a list or a stack: an object of its own in the stream.</summary>
@@ -46,34 +68,78 @@ internal sealed class SavedFileWriter
         public object Owner { get; } = owner;
     }
 
-    private readonly NrbfOutput output = new();
-    private readonly Dictionary<object, int> ids = new(1024, ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, int> classes = new(ReferenceEqualityComparer.Instance);
-    private readonly Queue<Pending> queue = new();
+    private static readonly EncodedName GameLibraryName = new(StoredNames.GameLibrary);
+    private static readonly EncodedName SystemLibraryName = new(StoredNames.SystemLibrary);
+    private static readonly EncodedName CommandClass = new(CommandName);
+    private static readonly EncodedName CardDataClass = new(CardDataName);
+    private static readonly EncodedName FlipedClass = new(FlipedName);
+    private static readonly EncodedName CardDataListClass = new(CardDataListName);
+    private static readonly EncodedName DayDataClass = new(DayDataName);
+    private static readonly EncodedName MonthDataClass = new(MonthDataName);
+
+    private static readonly EncodedName[] ClassNames =
+    [
+        new(SaveName), new(UndoStackName), new(StackName), new(AddCardCommandName), CardDataClass, FlipedClass,
+        CardDataListClass, new(IntListName), new(SaveSettingsName), new(SaveStatsName), new(SaveChallengeName),
+        new(DayDataListName), new(MonthDataListName), DayDataClass, MonthDataClass, new(LanguageName),
+    ];
+
+    private static readonly MemberType[] EnumTypes = [MemberType.Of(PrimitiveType.Int32)];
+
+    private readonly NrbfOutput output;
+    private readonly ObjectIds ids;
+    private readonly Queue<Pending> queue;
+
+    /// <summary>Per class, the id of the record that described it; 0 until then.</summary>
+    private readonly int[] classes = new int[(int)Class.Count];
     private int nextId = 1;
     private int nextValueId = -1;
     private int gameLibrary;
     private int systemLibrary;
 
-    public static byte[] Write(Save save) => new SavedFileWriter().Run(save, Kind.Save);
+    /// <param name="objects">About how many objects the graph holds, so the tables seldom grow.</param>
+    private SavedFileWriter(int objects)
+    {
+        output = new NrbfOutput(Math.Max(4096, objects * 32));
+        ids = new ObjectIds(objects);
+        queue = new Queue<Pending>(Math.Min(objects, 1024));
+    }
 
-    public static byte[] Write(SaveSettings settings) => new SavedFileWriter().Run(settings, Kind.Settings);
+    public static byte[] Write(Save save) => new SavedFileWriter(Objects(save)).Run(save, Kind.Save);
 
-    public static byte[] Write(SaveStats stats) => new SavedFileWriter().Run(stats, Kind.Stats);
+    public static byte[] Write(SaveSettings settings) => new SavedFileWriter(16).Run(settings, Kind.Settings);
 
-    public static byte[] Write(SaveChallenge challenge) => new SavedFileWriter().Run(challenge, Kind.Challenge);
+    public static byte[] Write(SaveStats stats) => new SavedFileWriter(16).Run(stats, Kind.Stats);
+
+    public static byte[] Write(SaveChallenge challenge) =>
+        new SavedFileWriter(16 + (2 * (challenge.daydatas.Count + challenge.monthDatas.Count))).Run(challenge, Kind.Challenge);
+
+    /// <summary>A close guess of a deal's objects: each card snapshot brings its position and two names.</summary>
+    private static int Objects(Save save)
+    {
+        var snapshots = save.currentShuffledCards.Count + save.stockCards.Count + save.wasteCards.Count + save.wasteSlotsCards.Count;
+        var records = save.undoStack?.UndoCount ?? 0;
+        // Undo records hold 7 snapshots on average; a miss only costs a table that grows.
+        return 64 + (4 * snapshots) + (31 * records);
+    }
 
     private byte[] Run(object root, Kind kind)
     {
-        output.Header(1);
-        var id = nextId++;
-        ids[root] = id;
-        WriteObject(new Pending(id, root, kind));
-        while (queue.TryDequeue(out var next)) WriteObject(next);
-        output.MessageEnd();
-        var bytes = output.Written.ToArray();
-        output.Dispose();
-        return bytes;
+        try
+        {
+            output.Header(1);
+            var id = nextId++;
+            ids.Find(root, out _) = id;
+            WriteObject(new Pending(id, root, kind));
+            while (queue.TryDequeue(out var next)) WriteObject(next);
+            output.MessageEnd();
+            return output.ToArray();
+        }
+        finally
+        {
+            output.Dispose();
+            ids.Dispose();
+        }
     }
 
     private int GameLibrary()
@@ -81,7 +147,7 @@ internal sealed class SavedFileWriter
         if (gameLibrary == 0)
         {
             gameLibrary = nextId++;
-            output.Library(gameLibrary, StoredNames.GameLibrary);
+            output.Library(gameLibrary, GameLibraryName);
         }
         return gameLibrary;
     }
@@ -91,23 +157,24 @@ internal sealed class SavedFileWriter
         if (systemLibrary == 0)
         {
             systemLibrary = nextId++;
-            output.Library(systemLibrary, StoredNames.SystemLibrary);
+            output.Library(systemLibrary, SystemLibraryName);
         }
         return systemLibrary;
     }
 
     /// <summary>
     /// A class seen before gets a short record pointing at its first one; answers false for a new
-    /// class, whose caller then describes it in full. Names are constants, so they are told apart by reference.
+    /// class, whose caller then describes it in full.
     /// </summary>
-    private bool Known(int id, string name)
+    private bool Known(int id, Class name)
     {
-        if (classes.TryGetValue(name, out var metadata))
+        ref var metadata = ref classes[(int)name];
+        if (metadata != 0)
         {
             output.ClassWithId(id, metadata);
             return true;
         }
-        classes[name] = id;
+        metadata = id;
         return false;
     }
 
@@ -118,10 +185,10 @@ internal sealed class SavedFileWriter
             output.Null();
             return;
         }
-        if (!ids.TryGetValue(value, out var id))
+        ref var id = ref ids.Find(value, out var found);
+        if (!found)
         {
             id = nextId++;
-            ids[value] = id;
             queue.Enqueue(new Pending(id, value, kind));
         }
         output.Reference(id);
@@ -134,23 +201,33 @@ internal sealed class SavedFileWriter
             output.Null();
             return;
         }
-        if (ids.TryGetValue(value, out var id))
+        ref var id = ref ids.Find(value, out var found);
+        if (found)
         {
             output.Reference(id);
             return;
         }
         id = nextId++;
-        ids[value] = id;
         output.StringRecord(id, value);
     }
 
-    private void Enum(string name, int value)
+    private void Enum(Class name, int value)
     {
         var id = nextValueId--;
-        var lib = gameLibrary;
-        if (!Known(id, name)) output.ClassWithMembersAndTypes(id, name, EnumMembers, [MemberType.Of(PrimitiveType.Int32)], lib);
+        var metadata = classes[(int)name];
+        if (metadata != 0)
+        {
+            output.EnumValue(id, metadata, value);
+            return;
+        }
+        classes[(int)name] = id;
+        output.ClassWithMembersAndTypes(id, ClassNames[(int)name], EnumMembers, EnumTypes, gameLibrary);
         output.Int32(value);
     }
+
+    /// <summary>The full record of a class met for the first time.</summary>
+    private void Describe(int id, Class name, string[] members, MemberType[] types, int? library) =>
+        output.ClassWithMembersAndTypes(id, ClassNames[(int)name], members, types, library);
 
     private void WriteObject(Pending p)
     {
@@ -163,14 +240,14 @@ internal sealed class SavedFileWriter
             case Kind.UndoStack:
                 {
                     var s = SystemLibrary();
-                    if (!Known(p.Id, UndoStackName)) output.ClassWithMembersAndTypes(p.Id, UndoStackName, ["_Undo"], [MemberType.Class(StackName, s)], g);
+                    if (!Known(p.Id, Class.UndoStack)) Describe(p.Id, Class.UndoStack, ["_Undo"], [MemberType.Class(StackName, s)], g);
                     Reference(new Inner(p.Value), Kind.Stack);
                     break;
                 }
             case Kind.Stack:
                 {
                     var records = ((UndoStack<Card>)((Inner)p.Value).Owner).OldestFirst();
-                    if (!Known(p.Id, StackName)) output.ClassWithMembersAndTypes(p.Id, StackName, StackMembers, [MemberType.Class(CommandName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], SystemLibrary());
+                    if (!Known(p.Id, Class.Stack)) Describe(p.Id, Class.Stack, StackMembers, [MemberType.Class(CommandName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], SystemLibrary());
                     Reference(records, Kind.CommandArray);
                     output.Int32(records.Length);
                     output.Int32(0);
@@ -179,14 +256,14 @@ internal sealed class SavedFileWriter
             case Kind.CommandArray:
                 {
                     var records = (ICommand<Card>[])p.Value;
-                    output.ArrayHeader(p.Id, records.Length, MemberType.Class(CommandName, g));
+                    output.ArrayHeader(p.Id, records.Length, CommandClass, g);
                     foreach (var r in records) Reference(r, Kind.Command);
                     break;
                 }
             case Kind.Command:
                 {
                     var c = (AddCardCommand)p.Value;
-                    if (!Known(p.Id, AddCardCommandName)) output.ClassWithMembersAndTypes(p.Id, AddCardCommandName, CommandMembers, [MemberType.Class(CardDataName + "[]", g), MemberType.Class(FlipedName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, Class.Command)) Describe(p.Id, Class.Command, CommandMembers, [MemberType.Class(CardDataName + "[]", g), MemberType.Class(FlipedName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
                     Reference(c.CardsDatas, Kind.CardDataArray);
                     Reference(c.ParentOldState, Kind.FlipedArray);
                     output.Int32(c.Score);
@@ -196,25 +273,25 @@ internal sealed class SavedFileWriter
             case Kind.CardDataArray:
                 {
                     var cards = (CardData?[])p.Value;
-                    output.ArrayHeader(p.Id, cards.Length, MemberType.Class(CardDataName, g));
+                    output.ArrayHeader(p.Id, cards.Length, CardDataClass, g);
                     foreach (var c in cards) Reference(c, Kind.CardData);
                     break;
                 }
             case Kind.FlipedArray:
                 {
                     var states = (CardsData.Fliped[])p.Value;
-                    output.ArrayHeader(p.Id, states.Length, MemberType.Class(FlipedName, g));
-                    foreach (var f in states) Enum(FlipedName, (int)f);
+                    output.ArrayHeader(p.Id, states.Length, FlipedClass, g);
+                    foreach (var f in states) Enum(Class.Fliped, (int)f);
                     break;
                 }
             case Kind.CardData:
                 {
                     var c = (CardData)p.Value;
-                    if (!Known(p.Id, CardDataName)) output.ClassWithMembersAndTypes(p.Id, CardDataName, CardDataMembers, [MemberType.String, MemberType.String, MemberType.ArrayOf(PrimitiveType.Single), MemberType.Class(FlipedName, g), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, Class.CardData)) Describe(p.Id, Class.CardData, CardDataMembers, [MemberType.String, MemberType.String, MemberType.ArrayOf(PrimitiveType.Single), MemberType.Class(FlipedName, g), MemberType.Of(PrimitiveType.Boolean)], g);
                     String(c.cardName);
                     String(c.parentSlotName);
                     Reference(c.position, Kind.Floats);
-                    Enum(FlipedName, (int)c.fliped);
+                    Enum(Class.Fliped, (int)c.fliped);
                     output.Boolean(c.collider);
                     break;
                 }
@@ -222,22 +299,22 @@ internal sealed class SavedFileWriter
                 output.PrimitiveArray(p.Id, (float[])p.Value);
                 break;
             case Kind.CardDataList:
-                List(p, CardDataListName, CardDataName, Kind.CardDataItems, ((List<CardData>)p.Value).Count, g);
+                List(p, Class.CardDataList, CardDataName, Kind.CardDataItems, ((List<CardData>)p.Value).Count, g);
                 break;
             case Kind.CardDataItems:
-                Items(p.Id, CollectionsMarshal.AsSpan((List<CardData>)((Inner)p.Value).Owner), CardDataName, Kind.CardData, g);
+                Items(p.Id, CollectionsMarshal.AsSpan((List<CardData>)((Inner)p.Value).Owner), CardDataClass, Kind.CardData, g);
                 break;
             case Kind.ListArray:
                 {
                     var lists = (List<CardData>?[])p.Value;
-                    output.ArrayHeader(p.Id, lists.Length, MemberType.SystemClass(CardDataListName));
+                    output.ArrayHeader(p.Id, lists.Length, CardDataListClass);
                     foreach (var l in lists) Reference(l, Kind.CardDataList);
                     break;
                 }
             case Kind.IntList:
                 {
                     var list = (List<int>)p.Value;
-                    if (!Known(p.Id, IntListName)) output.ClassWithMembersAndTypes(p.Id, IntListName, ListMembers, [MemberType.ArrayOf(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+                    if (!Known(p.Id, Class.IntList)) Describe(p.Id, Class.IntList, ListMembers, [MemberType.ArrayOf(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
                     Reference(new Inner(list), Kind.IntItems);
                     output.Int32(list.Count);
                     output.Int32(0);
@@ -255,7 +332,7 @@ internal sealed class SavedFileWriter
             case Kind.Challenge:
                 {
                     var c = (SaveChallenge)p.Value;
-                    if (!Known(p.Id, SaveChallengeName)) output.ClassWithMembersAndTypes(p.Id, SaveChallengeName, ChallengeMembers, [MemberType.SystemClass(DayDataListName), MemberType.SystemClass(MonthDataListName), MemberType.Of(PrimitiveType.Boolean), MemberType.Class(DayDataName, g)], g);
+                    if (!Known(p.Id, Class.Challenge)) Describe(p.Id, Class.Challenge, ChallengeMembers, [MemberType.SystemClass(DayDataListName), MemberType.SystemClass(MonthDataListName), MemberType.Of(PrimitiveType.Boolean), MemberType.Class(DayDataName, g)], g);
                     Reference(c.daydatas, Kind.DayList);
                     Reference(c.monthDatas, Kind.MonthList);
                     output.Boolean(c.info);
@@ -263,21 +340,21 @@ internal sealed class SavedFileWriter
                     break;
                 }
             case Kind.DayList:
-                List(p, DayDataListName, DayDataName, Kind.DayItems, ((List<DayData>)p.Value).Count, g);
+                List(p, Class.DayList, DayDataName, Kind.DayItems, ((List<DayData>)p.Value).Count, g);
                 break;
             case Kind.DayItems:
-                Items(p.Id, CollectionsMarshal.AsSpan((List<DayData>)((Inner)p.Value).Owner), DayDataName, Kind.Day, g);
+                Items(p.Id, CollectionsMarshal.AsSpan((List<DayData>)((Inner)p.Value).Owner), DayDataClass, Kind.Day, g);
                 break;
             case Kind.MonthList:
-                List(p, MonthDataListName, MonthDataName, Kind.MonthItems, ((List<MonthData>)p.Value).Count, g);
+                List(p, Class.MonthList, MonthDataName, Kind.MonthItems, ((List<MonthData>)p.Value).Count, g);
                 break;
             case Kind.MonthItems:
-                Items(p.Id, CollectionsMarshal.AsSpan((List<MonthData>)((Inner)p.Value).Owner), MonthDataName, Kind.Month, g);
+                Items(p.Id, CollectionsMarshal.AsSpan((List<MonthData>)((Inner)p.Value).Owner), MonthDataClass, Kind.Month, g);
                 break;
             case Kind.Day:
                 {
                     var d = (DayData)p.Value;
-                    if (!Known(p.Id, DayDataName)) output.ClassWithMembersAndTypes(p.Id, DayDataName, DayDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, Class.Day)) Describe(p.Id, Class.Day, DayDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
                     output.Int32(d.day);
                     output.Int32(d.month);
                     output.Int32(d.year);
@@ -287,7 +364,7 @@ internal sealed class SavedFileWriter
             case Kind.Month:
                 {
                     var m = (MonthData)p.Value;
-                    if (!Known(p.Id, MonthDataName)) output.ClassWithMembersAndTypes(p.Id, MonthDataName, MonthDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, Class.Month)) Describe(p.Id, Class.Month, MonthDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean)], g);
                     output.Int32(m.year);
                     output.Int32(m.month);
                     output.Boolean(m.bronzeTrophy);
@@ -298,24 +375,24 @@ internal sealed class SavedFileWriter
         }
     }
 
-    private void List(Pending p, string listName, string element, Kind items, int count, int g)
+    private void List(Pending p, Class listName, string element, Kind items, int count, int g)
     {
-        if (!Known(p.Id, listName)) output.ClassWithMembersAndTypes(p.Id, listName, ListMembers, [MemberType.Class(element + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+        if (!Known(p.Id, listName)) Describe(p.Id, listName, ListMembers, [MemberType.Class(element + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
         Reference(new Inner(p.Value), items);
         output.Int32(count);
         output.Int32(0);
     }
 
-    private void Items<T>(int id, ReadOnlySpan<T> entries, string element, Kind kind, int g)
+    private void Items<T>(int id, ReadOnlySpan<T> entries, EncodedName element, Kind kind, int g)
         where T : class
     {
-        output.ArrayHeader(id, entries.Length, MemberType.Class(element, g));
+        output.ArrayHeader(id, entries.Length, element, g);
         foreach (var e in entries) Reference(e, kind);
     }
 
     private void WriteSave(int id, Save s, int g)
     {
-        if (!Known(id, SaveName)) output.ClassWithMembersAndTypes(id, SaveName, SaveMembers, [
+        if (!Known(id, Class.Save)) Describe(id, Class.Save, SaveMembers, [
             MemberType.Class(UndoStackName, g),
             MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName),
             MemberType.SystemClass(CardDataListName + "[]"), MemberType.SystemClass(CardDataListName + "[]"),
@@ -341,7 +418,7 @@ internal sealed class SavedFileWriter
 
     private void WriteSettings(int id, SaveSettings s, int g)
     {
-        if (!Known(id, SaveSettingsName)) output.ClassWithMembersAndTypes(id, SaveSettingsName, SettingsMembers, [
+        if (!Known(id, Class.Settings)) Describe(id, Class.Settings, SettingsMembers, [
             MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
             MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
             MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32),
@@ -358,7 +435,7 @@ internal sealed class SavedFileWriter
         output.Int32(s.boardColorNumber);
         output.Int32(s.faceCardTextureNumber);
         output.Boolean(s.settingsAplied);
-        Enum(LanguageName, (int)s.language);
+        Enum(Class.Language, (int)s.language);
     }
 
     private void WriteStats(int id, SaveStats s, int g)
@@ -366,7 +443,7 @@ internal sealed class SavedFileWriter
         static MemberType I() => MemberType.Of(PrimitiveType.Int32);
         static MemberType F() => MemberType.Of(PrimitiveType.Single);
         static MemberType B() => MemberType.Of(PrimitiveType.Boolean);
-        if (!Known(id, SaveStatsName)) output.ClassWithMembersAndTypes(id, SaveStatsName, StatsMembers, [I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), I(), I(), B()], g);
+        if (!Known(id, Class.Stats)) Describe(id, Class.Stats, StatsMembers, [I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), I(), I(), B()], g);
         output.Int32(s.gamePlayedOneCard);
         output.Int32(s.gamesWonOneCard);
         output.Int32(s.totalMovesOneCard);
