@@ -318,6 +318,8 @@ public sealed class TableScene
         splash.GetComponent<RectTransform>()!.Stretch();
         Text("Title", splash, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(800, 120), 96, TextAlign.Center).Bold = true;
         languages.splashText = Text("LoadingText", splash, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 60), 36, TextAlign.Center);
+        // Set up in English, so a language without texts still shows something while loading.
+        languages.splashText.text = "Loading";
         splash.SetActive(false);
         Ui.splashScreen = splash;
         splash.Find("Title")!.GetComponent<Label>()!.text = "Klondike";

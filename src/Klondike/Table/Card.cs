@@ -104,6 +104,13 @@ public sealed class Card : Component, IContactListener
         else Collider.Enabled = on;
     }
 
+    /// <summary>Ends a travel where the card is, without the arrival's collider change or save.</summary>
+    public void StopTravel()
+    {
+        movement = false;
+        distribution = false;
+    }
+
     public void MoveDistribution(Vector3 set, float speed)
     {
         destination = set;

@@ -60,6 +60,8 @@ public sealed class Stock : Component
         foreach (var card in currentShuffledCards)
         {
             shuffledCards.Add(card);
+            // A card still travelling (a draw just made) must not fly on to where it was going.
+            card.StopTravel();
             card.SceneObject.Position = new System.Numerics.Vector3(p.X, p.Y, p.Z - DepthStep);
             card.SceneObject.Rotation = slot.Rotation;
             card.SceneObject.SetParent(slot);

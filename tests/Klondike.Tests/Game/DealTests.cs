@@ -72,8 +72,29 @@ public sealed class DealTests
                 var expected = new Vector3(p.X, p.Y - (0.15f * k), p.Z - (0.025f * (k + 1)));
                 Assert.True(Vector3.Distance(expected, cards[k].SceneObject.Position) < 1e-4f, $"{cards[k]} at {cards[k].SceneObject.Position}, expected {expected}");
             }
-            Assert.Equal(openSpacing, landscape ? h.Controller.OpenSpacing() : h.Controller.OpenSpacing());
         }
+        Assert.Equal(openSpacing, h.Controller.OpenSpacing());
+    }
+
+    [Fact]
+    public void RestartWhileADrawnCardTravelsLeavesEveryStockCardOnTheStock()
+    {
+        using var h = new GameHarness(seed: 5);
+        h.StartAndDeal();
+        h.Tap(h.Table.Stock.GetStockSlot());
+        Assert.Contains(h.Table.Stock.currentShuffledCards, c => c.movement);
+
+        h.Table.RestartButton.Click();
+        h.WaitForDeal();
+        h.Settle();
+        var slot = h.Table.Stock.GetStockSlot().Position;
+        Assert.Equal(24, h.Table.Stock.shuffledCards.Count);
+        Assert.All(h.Table.Stock.shuffledCards, c =>
+        {
+            var p = c.SceneObject.Position;
+            Assert.True(MathF.Abs(p.X - slot.X) < 1e-4f && MathF.Abs(p.Y - slot.Y) < 1e-4f, $"{c} lies at {p}, the stock at {slot}");
+            Assert.False(c.Collider.Enabled);
+        });
     }
 
     [Fact]

@@ -404,7 +404,7 @@ public class LanguagesTests
     public void A_first_run_in_portuguese_logs_and_leaves_the_splash_label_as_set_up()
     {
         using var h = new GameHarness(configure: s => s.language = (int)Language.Português);
-        Assert.Equal("", h.Table.Ui.languages!.splashText!.text);
+        Assert.Equal("Loading", h.Table.Ui.languages!.splashText!.text);
         Assert.Single(h.Log.Lines, "Error no language selected");
     }
 }
