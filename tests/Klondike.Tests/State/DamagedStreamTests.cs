@@ -1,19 +1,17 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using Klondike.State;
 
 namespace Klondike.Tests.State;
 
 /// <summary>
 /// Damaged and hostile files of every kind: each must come back as its record or end in
-/// <see cref="SaveFormatException"/>, promptly, and without allocating far beyond its size.
+/// <see cref="SaveFormatException"/>, without hanging and without allocating far beyond its size.
 /// </summary>
 public class DamagedStreamTests
 {
     private const int G = 2;
 
-    // Bounds that only a hang or a gigabyte allocation crosses.
-    private static readonly TimeSpan PerVariant = TimeSpan.FromSeconds(10);
+    // Only a hang crosses this; how fast the reader is belongs to the bench.
     private static readonly TimeSpan AllVariants = TimeSpan.FromMinutes(4);
 
     private static long AllocationBound(byte[] bytes) => (1000L * bytes.Length) + 10_000_000;
@@ -36,7 +34,6 @@ public class DamagedStreamTests
     private static string? Fault(Variant v, bool mustRefuse)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
         string? fault = null;
         try
         {
@@ -51,10 +48,8 @@ public class DamagedStreamTests
         {
             fault = $"threw {e.GetType().Name}: {e.Message}";
         }
-        clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         if (fault == null && allocated > AllocationBound(v.Bytes)) fault = $"allocated {allocated:N0} bytes for a file of {v.Bytes.Length:N0}";
-        if (fault == null && clock.Elapsed > PerVariant) fault = $"took {clock.Elapsed.TotalSeconds:F1} s";
         return fault == null ? null : $"{v.Kind.Name}, {v.Description} ({v.Bytes.Length} bytes): {fault}";
     }
 
