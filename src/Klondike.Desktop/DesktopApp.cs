@@ -173,17 +173,18 @@ public sealed class DesktopApp : IDisposable
     private void Keyboard()
     {
         var player = table.Player;
+        // Not while the finger is down: a pressed card must stay where it was until it is dropped.
+        var holding = player.hitObject != null || Raylib.IsMouseButtonDown(MouseButton.Left);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Z) && player.hitObject == null)
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Z))
         {
-            table.Controller.StartUndo();
+            if (!holding) table.Controller.StartUndo();
             return;
         }
-        if (!player.inGame) return;
+        if (!player.inGame || holding) return;
         if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
         {
-            // Not while a card is held: the drag owns the table until it is dropped.
-            if (player.hitObject == null) table.Controller.NextStockCard();
+            table.Controller.NextStockCard();
         }
     }
 
