@@ -1,11 +1,13 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Klondike.State.Format;
 
 /// <summary>
-/// Reads any valid binary object stream into a graph of plain nodes, trusting nothing in it:
+/// Reads any valid binary object stream into flat tables of nodes and values, trusting nothing in it:
 /// every length and count is checked against the bytes that are left before anything is made,
 /// array entries are budgeted against the size of the stream, nesting is bounded, every
 /// reference must resolve, and whatever goes wrong ends in <see cref="SaveFormatException"/>.
@@ -15,24 +17,23 @@ internal sealed class NrbfParser
 {
     private const int MaxDepth = 64;
 
+    /// <summary>What a record stands for where no value goes: the end of the stream, or a run of empty entries.</summary>
+    private const SlotKind End = (SlotKind)0xFE;
+    private const SlotKind NullRun = (SlotKind)0xFF;
+
     private readonly byte[] data;
-    private readonly Dictionary<int, NrbfNode> objects = [];
-    private readonly Dictionary<int, ClassMetadata> metadata = [];
+    private readonly IdTable ids;
+    private readonly List<ClassMetadata> classes = [];
     private readonly Dictionary<int, string> libraries = [];
-    private readonly List<object?[]> unresolved = [];
+    private readonly List<string> strings;
+
+    /// <summary>Two words a node, as <see cref="Node"/> holds them.</summary>
+    private ulong[] nodes;
+    private int nodeCount;
+    private Slot[] slots;
+    private int slotCount;
     private int position;
     private long entryBudget;
-
-    /// <summary>A run of empty array entries.</summary>
-    private sealed class NullRun(int count)
-    {
-        public int Count { get; } = count;
-    }
-
-    private sealed class End
-    {
-        public static readonly End Instance = new();
-    }
 
     private NrbfParser(byte[] data)
     {
@@ -40,13 +41,23 @@ internal sealed class NrbfParser
         // Null runs make long arrays from few bytes: all the entries of a stream together may not
         // outgrow it by more than this, which is far beyond any file of ours.
         entryBudget = (16L * data.Length) + 4096;
+        // Sized for our own files, whose records take some 20 bytes and values some 10.
+        ids = new IdTable(data.Length / 16);
+        nodes = ArrayPool<ulong>.Shared.Rent(Math.Max(128, data.Length / 8));
+        slots = ArrayPool<Slot>.Shared.Rent(Math.Max(64, data.Length / 8));
+        strings = new List<string>(data.Length / 64);
     }
 
+    /// <summary>The graph of a whole stream; dispose it when done.</summary>
     public static NrbfGraph Parse(byte[] data)
     {
+        var parser = new NrbfParser(data);
         try
         {
-            return new NrbfParser(data).Run();
+            var graph = parser.Run();
+            parser.nodes = [];
+            parser.slots = [];
+            return graph;
         }
         catch (SaveFormatException)
         {
@@ -56,6 +67,19 @@ internal sealed class NrbfParser
         {
             throw new SaveFormatException("The stream is malformed: " + e.Message, e);
         }
+        finally
+        {
+            parser.Release();
+        }
+    }
+
+    private void Release()
+    {
+        ids.Dispose();
+        if (nodes.Length != 0) ArrayPool<ulong>.Shared.Return(nodes);
+        if (slots.Length != 0) ArrayPool<Slot>.Shared.Return(slots);
+        nodes = [];
+        slots = [];
     }
 
     private NrbfGraph Run()
@@ -66,34 +90,36 @@ internal sealed class NrbfParser
         Int32(); // header id
         var major = Int32();
         var minor = Int32();
-        if (major != 1 || minor != 0) throw Bad($"version {major}.{minor}");
+        if (major != 1 || minor != 0) throw Bad("version {0}.{1}", major, minor);
 
         while (true)
         {
             var value = Record(0, topLevel: true);
-            if (value is End) break;
-            if (value is not NrbfNode) throw Bad("a reference or an empty value stands outside any object");
+            if (value.Kind == End) break;
+            if (value.Kind != SlotKind.Node) throw Bad("a reference or an empty value stands outside any object");
         }
         if (position != data.Length) throw Bad("bytes after the end of the stream");
 
-        foreach (var values in unresolved)
+        for (var i = 0; i < slotCount; i++)
         {
-            for (var i = 0; i < values.Length; i++)
-            {
-                if (values[i] is not NodeReference r) continue;
-                values[i] = objects.TryGetValue(r.Id, out var target) ? target : throw Bad($"reference to missing object {r.Id}");
-            }
+            ref var slot = ref slots[i];
+            if (slot.Kind != SlotKind.Reference) continue;
+            var target = ids.Find(slot.Value);
+            if (target < 0) throw Bad("reference to missing object {0}", slot.Value);
+            slot = Slot.OfNode(target);
         }
-        if (!objects.TryGetValue(rootId, out var root)) throw Bad($"root object {rootId} is missing");
-        foreach (var node in objects.Values)
+        var root = ids.Find(rootId);
+        if (root < 0) throw Bad("root object {0} is missing", rootId);
+        foreach (var meta in classes)
         {
-            if (node is ClassNode { Metadata.LibraryId: { } lib } && !libraries.ContainsKey(lib)) throw Bad($"library {lib} is not declared");
+            if (meta.LibraryId is not { } lib) continue;
+            meta.Library = libraries.TryGetValue(lib, out var name) ? name : throw Bad("library {0} is not declared", lib);
         }
-        return new NrbfGraph(root, libraries);
+        return new NrbfGraph(data, nodes, nodeCount, slots, strings, classes, root);
     }
 
-    /// <summary>One record: a node, a boxed primitive, none, a reference, a null run, or the end.</summary>
-    private object? Record(int depth, bool topLevel = false)
+    /// <summary>One record: a node, a primitive, none, a reference, a null run, or the end.</summary>
+    private Slot Record(int depth, bool topLevel = false)
     {
         if (depth > MaxDepth) throw Bad("objects nested too deeply");
         while (true)
@@ -105,18 +131,19 @@ internal sealed class NrbfParser
                     {
                         var id = Int32();
                         var name = String();
-                        if (!libraries.TryAdd(id, name)) throw Bad($"library {id} declared twice");
+                        if (!libraries.TryAdd(id, name)) throw Bad("library {0} declared twice", id);
                         continue;
                     }
                 case RecordType.MessageEnd:
                     if (!topLevel) throw Bad("the stream ends inside an object");
-                    return End.Instance;
+                    return new Slot(End, 0);
                 case RecordType.ClassWithId:
                     {
                         var id = Int32();
                         var metaId = Int32();
-                        if (!metadata.TryGetValue(metaId, out var meta)) throw Bad($"class of object {id} refers to unknown {metaId}");
-                        return ClassValues(id, meta, depth);
+                        var described = ids.Find(metaId);
+                        if (described < 0 || new Node(nodes[2 * described], 0) is not { Kind: NodeKind.Class, Describes: true } d) throw Bad("class of object {0} refers to unknown {1}", id, metaId);
+                        return ClassValues(id, d.Meta, describes: false, depth);
                     }
                 case RecordType.SystemClassWithMembers:
                     return ClassRecord(depth, withTypes: false, withLibrary: false);
@@ -129,7 +156,8 @@ internal sealed class NrbfParser
                 case RecordType.BinaryObjectString:
                     {
                         var id = Int32();
-                        return Register(new StringNode(id, String()));
+                        strings.Add(String());
+                        return Register(id, Node.Head(NodeKind.String), Node.Extent(strings.Count - 1, 0));
                     }
                 case RecordType.BinaryArray:
                     return BinaryArray(depth);
@@ -138,17 +166,13 @@ internal sealed class NrbfParser
                         var id = Int32();
                         var length = Length();
                         var p = StoredPrimitive();
-                        return Register(new ArrayNode(id, MemberType.ArrayOf(p), null, Primitives(p, length)));
+                        return Primitives(id, p, length);
                     }
                 case RecordType.ArraySingleObject:
-                    {
-                        var id = Int32();
-                        return ObjectArray(id, Length(), new MemberType(BinaryType.Object), depth);
-                    }
                 case RecordType.ArraySingleString:
                     {
                         var id = Int32();
-                        return ObjectArray(id, Length(), MemberType.String, depth);
+                        return ObjectArray(id, Length(), depth);
                     }
                 case RecordType.MemberPrimitiveTyped:
                     {
@@ -157,24 +181,24 @@ internal sealed class NrbfParser
                         return Primitive(p);
                     }
                 case RecordType.MemberReference:
-                    return new NodeReference(Int32());
+                    return new Slot(SlotKind.Reference, Int32());
                 case RecordType.ObjectNull:
-                    return null;
+                    return default;
                 case RecordType.ObjectNullMultiple256:
-                    return new NullRun(Byte());
+                    return new Slot(NullRun, Byte());
                 case RecordType.ObjectNullMultiple:
                     {
                         var count = Int32();
                         if (count < 0) throw Bad("negative run of empty entries");
-                        return new NullRun(count);
+                        return new Slot(NullRun, count);
                     }
                 default:
-                    throw Bad($"record type {(int)type} is not allowed here");
+                    throw Bad("record type {0} is not allowed here", (int)type);
             }
         }
     }
 
-    private ClassNode ClassRecord(int depth, bool withTypes, bool withLibrary)
+    private Slot ClassRecord(int depth, bool withTypes, bool withLibrary)
     {
         var id = Int32();
         var name = String();
@@ -190,34 +214,37 @@ internal sealed class NrbfParser
             for (var i = 0; i < count; i++) types[i] = TypeInfo(kinds[i]);
         }
         int? library = withLibrary ? Int32() : null;
-        var meta = new ClassMetadata(name, library, members, types);
-        if (!metadata.TryAdd(id, meta)) throw Bad($"object {id} declared twice");
-        return ClassValues(id, meta, depth);
+        classes.Add(new ClassMetadata(name, library, members, types));
+        return ClassValues(id, classes.Count - 1, describes: true, depth);
     }
 
-    private ClassNode ClassValues(int id, ClassMetadata meta, int depth)
+    private Slot ClassValues(int id, int meta, bool describes, int depth)
     {
-        var values = new object?[meta.Members.Length];
+        var stored = classes[meta].Stored;
+        // Every value takes at least a byte.
+        Count(1, stored.Length);
+        // Every slot is filled below, so they need not be cleared.
+        var start = ReserveSlots(stored.Length, clear: false);
         // Register first, so the id is taken before nested records can claim it.
-        var node = (ClassNode)Register(new ClassNode(id, meta, values));
-        for (var i = 0; i < values.Length; i++)
+        var node = Register(id, Node.Head(NodeKind.Class, describes: describes, meta: meta), Node.Extent(start, stored.Length));
+        for (var i = 0; i < stored.Length; i++)
         {
-            var t = meta.Types?[i];
-            values[i] = t is { Kind: BinaryType.Primitive } ? Primitive(t.Value.Primitive) : Value(depth);
+            // Read before storing: a nested record may move the slots to a larger array.
+            var v = stored[i] == ClassMetadata.RecordValue ? Value(depth) : Primitive(stored[i]);
+            slots[start + i] = v;
         }
-        unresolved.Add(values);
         return node;
     }
 
     /// <summary>A member value that is a record of its own.</summary>
-    private object? Value(int depth)
+    private Slot Value(int depth)
     {
         var v = Record(depth + 1);
-        if (v is NullRun) throw Bad("a run of empty entries outside an array");
+        if (v.Kind == NullRun) throw Bad("a run of empty entries outside an array");
         return v;
     }
 
-    private ArrayNode BinaryArray(int depth)
+    private Slot BinaryArray(int depth)
     {
         var id = Int32();
         var shape = (BinaryArrayType)Byte();
@@ -226,32 +253,28 @@ internal sealed class NrbfParser
         var length = Length();
         if (shape == BinaryArrayType.SingleOffset && Int32() != 0) throw Bad("an array that does not start at 0");
         var element = TypeInfo((BinaryType)Byte());
-        if (element.Kind == BinaryType.Primitive)
-        {
-            return (ArrayNode)Register(new ArrayNode(id, element, null, Primitives(element.Primitive, length)));
-        }
-        return ObjectArray(id, length, element, depth);
+        return element.Kind == BinaryType.Primitive ? Primitives(id, element.Primitive, length) : ObjectArray(id, length, depth);
     }
 
-    private ArrayNode ObjectArray(int id, int length, MemberType element, int depth)
+    private Slot ObjectArray(int id, int length, int depth)
     {
         entryBudget -= length;
         if (entryBudget < 0) throw Bad("arrays far larger than the file");
-        var entries = new object?[length];
-        var node = (ArrayNode)Register(new ArrayNode(id, element, entries, null));
+        var start = ReserveSlots(length, clear: true);
+        var node = Register(id, Node.Head(NodeKind.Objects), Node.Extent(start, length));
         var i = 0;
         while (i < length)
         {
             var v = Record(depth + 1);
-            if (v is NullRun run)
+            if (v.Kind == NullRun)
             {
-                if (run.Count > length - i) throw Bad("a run of empty entries past the end of its array");
-                i += run.Count;
+                if (v.Value > length - i) throw Bad("a run of empty entries past the end of its array");
+                // The reserved entries are empty already.
+                i += v.Value;
                 continue;
             }
-            entries[i++] = v;
+            slots[start + i++] = v;
         }
-        unresolved.Add(entries);
         return node;
     }
 
@@ -261,7 +284,7 @@ internal sealed class NrbfParser
         BinaryType.SystemClass => MemberType.SystemClass(String()),
         BinaryType.Class => MemberType.Class(String(), Int32()),
         BinaryType.String or BinaryType.Object or BinaryType.ObjectArray or BinaryType.StringArray => new MemberType(kind),
-        _ => throw Bad($"member type {(int)kind}"),
+        _ => throw Bad("member type {0}", (int)kind),
     };
 
     /// <summary>
@@ -271,89 +294,97 @@ internal sealed class NrbfParser
     private PrimitiveType StoredPrimitive()
     {
         var p = (PrimitiveType)Byte();
-        if (p is PrimitiveType.Null or PrimitiveType.String) throw Bad($"primitive type {(int)p} for a member or an array");
+        if (p is PrimitiveType.Null or PrimitiveType.String) throw Bad("primitive type {0} for a member or an array", (int)p);
         return p;
     }
 
-    private NrbfNode Register(NrbfNode node)
+    /// <summary>A new node, in the two words <see cref="Node"/> reads.</summary>
+    private Slot Register(int id, ulong head, ulong extent)
     {
-        if (!objects.TryAdd(node.Id, node)) throw Bad($"object {node.Id} declared twice");
-        return node;
+        if (!ids.TryAdd(id, nodeCount)) throw Bad("object {0} declared twice", id);
+        var at = 2 * nodeCount;
+        if (at + 2 > nodes.Length) nodes = Grown(nodes, at + 2);
+        nodes[at] = head;
+        nodes[at + 1] = extent;
+        return Slot.OfNode(nodeCount++);
     }
 
-    private object? Primitive(PrimitiveType p) => p switch
+    /// <summary>Room for <paramref name="n"/> values; cleared, they start empty.</summary>
+    private int ReserveSlots(int n, bool clear)
     {
-        PrimitiveType.Boolean => Byte() != 0,
-        PrimitiveType.Byte => Byte(),
-        PrimitiveType.SByte => (sbyte)Byte(),
-        PrimitiveType.Char => Char(),
-        PrimitiveType.Decimal => decimal.Parse(String(), NumberStyles.Number, CultureInfo.InvariantCulture),
-        PrimitiveType.Double => BinaryPrimitives.ReadDoubleLittleEndian(Take(8)),
-        PrimitiveType.Int16 => BinaryPrimitives.ReadInt16LittleEndian(Take(2)),
-        PrimitiveType.Int32 => Int32(),
-        PrimitiveType.Int64 => BinaryPrimitives.ReadInt64LittleEndian(Take(8)),
-        PrimitiveType.Single => BinaryPrimitives.ReadSingleLittleEndian(Take(4)),
-        PrimitiveType.TimeSpan => new TimeSpan(BinaryPrimitives.ReadInt64LittleEndian(Take(8))),
-        PrimitiveType.DateTime => BinaryPrimitives.ReadInt64LittleEndian(Take(8)),
-        PrimitiveType.UInt16 => BinaryPrimitives.ReadUInt16LittleEndian(Take(2)),
-        PrimitiveType.UInt32 => BinaryPrimitives.ReadUInt32LittleEndian(Take(4)),
-        PrimitiveType.UInt64 => BinaryPrimitives.ReadUInt64LittleEndian(Take(8)),
-        PrimitiveType.Null => null,
-        PrimitiveType.String => String(),
-        _ => throw Bad($"primitive type {(int)p}"),
-    };
+        if (n > slots.Length - slotCount) slots = Grown(slots, slotCount + n);
+        var start = slotCount;
+        if (clear) slots.AsSpan(start, n).Clear();
+        slotCount += n;
+        return start;
+    }
 
-    /// <summary>An array of one primitive type; its bytes must all be there before it is made.</summary>
-    private Array Primitives(PrimitiveType p, int length)
+    private static T[] Grown<T>(T[] a, int atLeast)
+    {
+        var bigger = ArrayPool<T>.Shared.Rent((int)Math.Min(Array.MaxLength, Math.Max(2L * a.Length, atLeast)));
+        a.CopyTo(bigger, 0);
+        ArrayPool<T>.Shared.Return(a);
+        return bigger;
+    }
+
+    /// <summary>A value as a class member or a typed entry stores it; only the kinds our records take keep their number.</summary>
+    private Slot Primitive(PrimitiveType p)
     {
         switch (p)
         {
-            case PrimitiveType.Single:
-                {
-                    var bytes = Take(checked(length * 4));
-                    var a = new float[length];
-                    for (var i = 0; i < length; i++) a[i] = BinaryPrimitives.ReadSingleLittleEndian(bytes[(i * 4)..]);
-                    return a;
-                }
-            case PrimitiveType.Int32:
-                {
-                    var bytes = Take(checked(length * 4));
-                    var a = new int[length];
-                    for (var i = 0; i < length; i++) a[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes[(i * 4)..]);
-                    return a;
-                }
             case PrimitiveType.Boolean:
-                {
-                    var bytes = Take(length);
-                    var a = new bool[length];
-                    for (var i = 0; i < length; i++) a[i] = bytes[i] != 0;
-                    return a;
-                }
-            case PrimitiveType.Byte:
-                return Take(length).ToArray();
-            case PrimitiveType.Null or PrimitiveType.String or PrimitiveType.Decimal or PrimitiveType.Char or 0 or (PrimitiveType)4 or > PrimitiveType.String:
-                {
-                    // Variable-sized entries: each takes at least one byte.
-                    Count(1, length);
-                    var a = new object?[length];
-                    for (var i = 0; i < length; i++) a[i] = Primitive(p);
-                    return a;
-                }
+                return new Slot(SlotKind.Boolean, Byte() != 0 ? 1 : 0);
+            case PrimitiveType.Int32:
+                return new Slot(SlotKind.Int32, Int32());
+            case PrimitiveType.Single:
+                return new Slot(SlotKind.Single, Int32());
+            case PrimitiveType.Null:
+                return default;
+            case PrimitiveType.Char:
+                Char();
+                break;
+            case PrimitiveType.Decimal:
+                decimal.Parse(String(), NumberStyles.Number, CultureInfo.InvariantCulture);
+                break;
+            case PrimitiveType.String:
+                String();
+                break;
+            case PrimitiveType.Byte or PrimitiveType.SByte or PrimitiveType.Int16 or PrimitiveType.UInt16 or PrimitiveType.UInt32
+                or PrimitiveType.Double or PrimitiveType.Int64 or PrimitiveType.UInt64 or PrimitiveType.TimeSpan or PrimitiveType.DateTime:
+                Check(Size(p));
+                break;
             default:
-                {
-                    var size = p switch
-                    {
-                        PrimitiveType.Int16 or PrimitiveType.UInt16 => 2,
-                        PrimitiveType.UInt32 => 4,
-                        PrimitiveType.SByte => 1,
-                        _ => 8,
-                    };
-                    Count(size, length);
-                    var a = new object?[length];
-                    for (var i = 0; i < length; i++) a[i] = Primitive(p);
-                    return a;
-                }
+                throw Bad("primitive type {0}", (int)p);
         }
+        return new Slot(SlotKind.Other, 0, p);
+    }
+
+    private static int Size(PrimitiveType p) => p switch
+    {
+        PrimitiveType.Boolean or PrimitiveType.Byte or PrimitiveType.SByte => 1,
+        PrimitiveType.Int16 or PrimitiveType.UInt16 => 2,
+        PrimitiveType.Int32 or PrimitiveType.UInt32 or PrimitiveType.Single => 4,
+        _ => 8,
+    };
+
+    /// <summary>An array of one primitive type; its bytes must all be there before it is made.</summary>
+    private Slot Primitives(int id, PrimitiveType p, int length)
+    {
+        var at = position;
+        switch (p)
+        {
+            case PrimitiveType.Null or PrimitiveType.String or PrimitiveType.Decimal or PrimitiveType.Char or 0 or (PrimitiveType)4 or > PrimitiveType.String:
+                // Variable-sized entries: each takes at least one byte, and each is checked.
+                Count(1, length);
+                for (var i = 0; i < length; i++) Primitive(p);
+                break;
+            default:
+                var bytes = (long)length * Size(p);
+                if (bytes > data.Length - position) throw Bad("the stream is cut short");
+                position += (int)bytes;
+                break;
+        }
+        return Register(id, Node.Head(NodeKind.Primitives, p), Node.Extent(at, length));
     }
 
     private char Char()
@@ -417,4 +448,8 @@ internal sealed class NrbfParser
     }
 
     private static SaveFormatException Bad(string why) => new("Not a readable saved file: " + why + ".");
+
+    // Messages with numbers are put together out of line, so the hot methods keep small frames.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static SaveFormatException Bad(string why, int a, int b = 0) => Bad(string.Format(CultureInfo.InvariantCulture, why, a, b));
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using Klondike.Presentation;
 using Klondike.Table;
 using static Klondike.State.Format.StoredNames;
@@ -8,18 +10,37 @@ namespace Klondike.State.Format;
 /// Builds the known record classes from a parsed stream, checking every class name, member and
 /// type on the way. An object referenced twice comes back as one object.
 /// </summary>
-internal sealed class SavedFileReader
+internal sealed class SavedFileReader : IDisposable
 {
     private readonly NrbfGraph graph;
-    private readonly Dictionary<NrbfNode, object> built = new(ReferenceEqualityComparer.Instance);
+    private readonly Slot[] slots;
+    private readonly List<string> strings;
+    private readonly List<ClassMetadata> classes;
+
+    /// <summary>Per node, the record already built from it.</summary>
+    private object?[] built;
 
     /// <summary>Entries copied out of arrays; a shared array copied by many owners may not outgrow the file.</summary>
     private long budget;
 
-    private SavedFileReader(NrbfGraph graph, int length)
+    private SavedFileReader(byte[] data)
     {
-        this.graph = graph;
-        budget = (16L * length) + 4096;
+        graph = NrbfParser.Parse(data);
+        slots = graph.Slots;
+        strings = graph.Strings;
+        classes = graph.Classes;
+        built = ArrayPool<object?>.Shared.Rent(graph.NodeCount);
+        System.Array.Clear(built, 0, graph.NodeCount);
+        budget = (16L * data.Length) + 4096;
+    }
+
+    public void Dispose()
+    {
+        // Cleared, so the pool does not keep the records alive.
+        System.Array.Clear(built, 0, graph.NodeCount);
+        ArrayPool<object?>.Shared.Return(built);
+        built = [];
+        graph.Dispose();
     }
 
     private void Spend(int entries)
@@ -30,33 +51,35 @@ internal sealed class SavedFileReader
 
     public static Save ReadSave(byte[] data)
     {
-        var r = new SavedFileReader(NrbfParser.Parse(data), data.Length);
-        return r.Save(r.Game(r.graph.Root, SaveName));
+        using var r = new SavedFileReader(data);
+        return r.Save(r.Game(r.Root, SaveName));
     }
 
     public static SaveSettings ReadSettings(byte[] data)
     {
-        var r = new SavedFileReader(NrbfParser.Parse(data), data.Length);
-        return r.Settings(r.Game(r.graph.Root, SaveSettingsName));
+        using var r = new SavedFileReader(data);
+        return r.Settings(r.Game(r.Root, SaveSettingsName));
     }
 
     public static SaveStats ReadStats(byte[] data)
     {
-        var r = new SavedFileReader(NrbfParser.Parse(data), data.Length);
-        return r.Stats(r.Game(r.graph.Root, SaveStatsName));
+        using var r = new SavedFileReader(data);
+        return r.Stats(r.Game(r.Root, SaveStatsName));
     }
 
     public static SaveChallenge ReadChallenge(byte[] data)
     {
-        var r = new SavedFileReader(NrbfParser.Parse(data), data.Length);
-        return r.Challenge(r.Game(r.graph.Root, SaveChallengeName));
+        using var r = new SavedFileReader(data);
+        return r.Challenge(r.Game(r.Root, SaveChallengeName));
     }
 
-    private Save Save(ClassNode c)
+    private Slot Root => Slot.OfNode(graph.Root);
+
+    private Save Save(int c)
     {
         var s = new Save
         {
-            undoStack = Member(c, "undoStack") is { } u ? UndoStack(u) : null,
+            undoStack = Member(c, "undoStack") is { Kind: not SlotKind.Null } u ? UndoStack(u) : null,
             currentShuffledCards = CardList(Member(c, "currentShuffledCards")) ?? [],
             stockCards = CardList(Member(c, "stockCards")) ?? [],
             wasteCards = CardList(Member(c, "wasteCards")) ?? [],
@@ -74,54 +97,78 @@ internal sealed class SavedFileReader
         return s;
     }
 
-    private UndoStack<Card> UndoStack(object value)
+    private UndoStack<Card> UndoStack(Slot value)
     {
         var c = Game(value, UndoStackName);
-        if (built.TryGetValue(c, out var done)) return (UndoStack<Card>)done;
+        if (built[c] is { } done) return (UndoStack<Card>)done;
         // The stack class belongs to a system library whose version may differ; its name says what it is.
-        var stack = Class(Member(c, "_Undo") ?? throw Bad("an undo stack without its records"), StackName, requireGameLibrary: false);
+        var undo = Member(c, "_Undo");
+        if (undo.Kind == SlotKind.Null) throw Bad("an undo stack without its records");
+        var stack = Class(undo, StackName, requireGameLibrary: false);
         var array = Array(Member(stack, "_array"));
         var size = Size(stack, array);
-        if (array.Entries == null) throw Bad("an undo stack of numbers");
+        if (array.Kind != NodeKind.Objects) throw Bad("an undo stack of numbers");
         Spend(size);
         var records = new List<ICommand<Card>>(size);
-        for (var i = 0; i < size; i++) records.Add(Command(array.Entries![i] ?? throw Bad("an empty undo record")));
+        for (var i = 0; i < size; i++)
+        {
+            var entry = slots[array.Start + i];
+            if (entry.Kind == SlotKind.Null) throw Bad("an empty undo record");
+            records.Add(Command(entry));
+        }
         var result = UndoStack<Card>.FromOldestFirst(records);
         built[c] = result;
         return result;
     }
 
-    private AddCardCommand Command(object value)
+    private AddCardCommand Command(Slot value)
     {
         var c = Game(value, AddCardCommandName);
-        if (built.TryGetValue(c, out var done)) return (AddCardCommand)done;
+        if (built[c] is { } done) return (AddCardCommand)done;
         var cards = Array(Member(c, "cardsDatas"));
-        if (cards.Entries == null) throw Bad("an undo record of numbers");
+        if (cards.Kind != NodeKind.Objects) throw Bad("an undo record of numbers");
         Spend(cards.Length);
         var datas = new CardData[cards.Length];
-        for (var i = 0; i < datas.Length; i++) datas[i] = CardData(cards.Entries[i] ?? throw Bad("an undo record names no card"));
+        for (var i = 0; i < datas.Length; i++)
+        {
+            var entry = slots[cards.Start + i];
+            if (entry.Kind == SlotKind.Null) throw Bad("an undo record names no card");
+            datas[i] = CardData(entry);
+        }
         var states = Array(Member(c, "parentOldState"));
         Spend(states.Length);
         var fliped = new CardsData.Fliped[states.Length];
-        for (var i = 0; i < fliped.Length; i++)
-        {
-            var state = states.Entries != null ? states.Entries[i] ?? throw Bad("an empty face state") : states.Primitives!.GetValue(i);
-            fliped[i] = (CardsData.Fliped)EnumValue(state, FlipedName);
-        }
+        for (var i = 0; i < fliped.Length; i++) fliped[i] = (CardsData.Fliped)FaceState(states, i);
         var command = new AddCardCommand(datas, fliped, Int(c, "score"), Bool(c, "dontReset"));
         built[c] = command;
         return command;
     }
 
-    private CardData CardData(object value)
+    /// <summary>An entry of the old pile states: an enumeration value, or a number of a plain int array.</summary>
+    private int FaceState(Node states, int i)
+    {
+        if (states.Kind == NodeKind.Objects)
+        {
+            var entry = slots[states.Start + i];
+            if (entry.Kind == SlotKind.Null) throw Bad("an empty face state");
+            return EnumValue(entry, FlipedName);
+        }
+        if (states.Primitive != PrimitiveType.Int32) throw Bad($"expected {FlipedName}, found {states.Primitive}");
+        return BinaryPrimitives.ReadInt32LittleEndian(graph.Data.AsSpan(states.Start + (4 * i)));
+    }
+
+    private CardData CardData(Slot value)
     {
         var c = Game(value, CardDataName);
-        if (built.TryGetValue(c, out var done)) return (CardData)done;
+        if (built[c] is { } done) return (CardData)done;
         var position = Array(Member(c, "position"));
-        if (position.Primitives is not float[] { Length: 3 } xyz) throw Bad("a card position that is not three numbers");
+        if (position is not { Kind: NodeKind.Primitives, Primitive: PrimitiveType.Single, Length: 3 }) throw Bad("a card position that is not three numbers");
+        var xyz = graph.Data.AsSpan(position.Start, 12);
         var card = new CardData(
             Str(Member(c, "cardName")) ?? throw Bad("a card without a name"),
-            xyz[0], xyz[1], xyz[2],
+            BinaryPrimitives.ReadSingleLittleEndian(xyz),
+            BinaryPrimitives.ReadSingleLittleEndian(xyz[4..]),
+            BinaryPrimitives.ReadSingleLittleEndian(xyz[8..]),
             Str(Member(c, "parentSlotName")),
             (CardsData.Fliped)EnumValue(Member(c, "fliped"), FlipedName),
             Bool(c, "collider"));
@@ -129,45 +176,53 @@ internal sealed class SavedFileReader
         return card;
     }
 
-    private List<CardData>? CardList(object? value) => ObjectList(value, CardDataListName, CardData);
+    private List<CardData>? CardList(Slot value) => ObjectList(value, CardDataListName, CardData);
 
-    private List<CardData>?[] ListArray(object? value)
+    private List<CardData>?[] ListArray(Slot value)
     {
         var a = Array(value);
-        if (a.Entries == null) throw Bad("an array of lists holds numbers");
+        if (a.Kind != NodeKind.Objects) throw Bad("an array of lists holds numbers");
         Spend(a.Length);
         var lists = new List<CardData>?[a.Length];
-        for (var i = 0; i < lists.Length; i++) lists[i] = CardList(a.Entries[i]);
+        for (var i = 0; i < lists.Length; i++) lists[i] = CardList(slots[a.Start + i]);
         return lists;
     }
 
-    private List<T>? ObjectList<T>(object? value, string listName, Func<object, T> element)
+    private List<T>? ObjectList<T>(Slot value, string listName, Func<Slot, T> element)
     {
-        if (value == null) return null;
+        if (value.Kind == SlotKind.Null) return null;
         var c = Class(value, listName, requireGameLibrary: false);
-        if (built.TryGetValue(c, out var done)) return (List<T>)done;
+        if (built[c] is { } done) return (List<T>)done;
         var items = Array(Member(c, "_items"));
         var size = Size(c, items);
-        if (items.Entries == null) throw Bad("a list of records holds numbers");
+        if (items.Kind != NodeKind.Objects) throw Bad("a list of records holds numbers");
         Spend(size);
         var list = new List<T>(size);
-        for (var i = 0; i < size; i++) list.Add(element(items.Entries[i] ?? throw Bad("an empty entry inside a list")));
+        for (var i = 0; i < size; i++)
+        {
+            var entry = slots[items.Start + i];
+            if (entry.Kind == SlotKind.Null) throw Bad("an empty entry inside a list");
+            list.Add(element(entry));
+        }
         built[c] = list;
         return list;
     }
 
-    private List<int> IntList(object? value)
+    private List<int> IntList(Slot value)
     {
-        if (value == null) return [];
+        if (value.Kind == SlotKind.Null) return [];
         var c = Class(value, IntListName, requireGameLibrary: false);
         var items = Array(Member(c, "_items"));
         var size = Size(c, items);
-        if (items.Primitives is not int[] numbers) throw Bad("a list of numbers that are not 32-bit integers");
+        if (items is not { Kind: NodeKind.Primitives, Primitive: PrimitiveType.Int32 }) throw Bad("a list of numbers that are not 32-bit integers");
         Spend(size);
-        return [.. numbers.AsSpan(0, size)];
+        var numbers = graph.Data.AsSpan(items.Start, 4 * size);
+        var list = new List<int>(size);
+        for (var i = 0; i < size; i++) list.Add(BinaryPrimitives.ReadInt32LittleEndian(numbers[(4 * i)..]));
+        return list;
     }
 
-    private SaveSettings Settings(ClassNode c) => new()
+    private SaveSettings Settings(int c) => new()
     {
         leftHanded = Bool(c, "leftHanded"),
         sound = Bool(c, "sound"),
@@ -183,7 +238,7 @@ internal sealed class SavedFileReader
         language = (Language)EnumValue(Member(c, "language"), LanguageName),
     };
 
-    private SaveStats Stats(ClassNode c) => new()
+    private SaveStats Stats(int c) => new()
     {
         gamePlayedOneCard = Int(c, "gamePlayedOneCard"),
         gamesWonOneCard = Int(c, "gamesWonOneCard"),
@@ -211,87 +266,99 @@ internal sealed class SavedFileReader
         onStreakVegas = Bool(c, "onStreakVegas"),
     };
 
-    private SaveChallenge Challenge(ClassNode c) => new()
+    private SaveChallenge Challenge(int c) => new()
     {
         daydatas = ObjectList(Member(c, "daydatas"), DayDataListName, Day) ?? [],
         monthDatas = ObjectList(Member(c, "monthDatas"), MonthDataListName, Month) ?? [],
         info = Bool(c, "info"),
-        selectedDayData = Member(c, "selectedDayData") is { } d ? Day(d) : null,
+        selectedDayData = Member(c, "selectedDayData") is { Kind: not SlotKind.Null } d ? Day(d) : null,
     };
 
-    private DayData Day(object value)
+    private DayData Day(Slot value)
     {
         var c = Game(value, DayDataName);
-        if (built.TryGetValue(c, out var done)) return (DayData)done;
+        if (built[c] is { } done) return (DayData)done;
         var day = new DayData(Int(c, "day"), Int(c, "month"), Int(c, "year"), Bool(c, "won"));
         built[c] = day;
         return day;
     }
 
-    private MonthData Month(object value)
+    private MonthData Month(Slot value)
     {
         var c = Game(value, MonthDataName);
-        if (built.TryGetValue(c, out var done)) return (MonthData)done;
+        if (built[c] is { } done) return (MonthData)done;
         var month = new MonthData(Int(c, "year"), Int(c, "month"), Bool(c, "bronzeTrophy"), Bool(c, "silverTrophy"), Bool(c, "goldTrophy"));
         built[c] = month;
         return month;
     }
 
-    /// <summary>A class instance of the game library with exactly this stored name.</summary>
-    private ClassNode Game(object? value, string name) => Class(value, name, requireGameLibrary: true);
+    /// <summary>The node of a class instance of the game library with exactly this stored name.</summary>
+    private int Game(Slot value, string name) => Class(value, name, requireGameLibrary: true);
 
-    private ClassNode Class(object? value, string name, bool requireGameLibrary)
+    private int Class(Slot value, string name, bool requireGameLibrary)
     {
-        if (value is not ClassNode c || c.Metadata.Name != name) throw Bad($"expected {name}, found {Describe(value)}");
-        if (requireGameLibrary && graph.LibraryOf(c) != GameLibrary) throw Bad($"{name} of another library");
-        return c;
+        if (value.Kind != SlotKind.Node || graph[value.Value] is not { Kind: NodeKind.Class } c || !classes[c.Meta].Is(name))
+            throw Bad($"expected {name}, found {Describe(value)}");
+        if (requireGameLibrary && !classes[c.Meta].IsFrom(GameLibrary)) throw Bad($"{name} of another library");
+        return value.Value;
     }
 
-    private static ArrayNode Array(object? value) =>
-        value as ArrayNode ?? throw Bad($"expected an array, found {Describe(value)}");
+    private Node Array(Slot value) =>
+        value.Kind == SlotKind.Node && graph[value.Value] is { Kind: NodeKind.Objects or NodeKind.Primitives } a
+            ? a
+            : throw Bad($"expected an array, found {Describe(value)}");
 
-    private static int Size(ClassNode c, ArrayNode items)
+    private int Size(int c, Node items)
     {
         var size = Int(c, "_size");
         if (size < 0 || size > items.Length) throw Bad($"a collection of {size} entries in an array of {items.Length}");
         return size;
     }
 
-    private static object? Member(ClassNode c, string name)
+    private Slot Member(int node, string name)
     {
-        var i = c.Metadata.IndexOf(name);
-        if (i < 0) throw Bad($"{c.Metadata.Name} has no member {name}");
-        return c.Values[i];
+        var c = graph[node];
+        var meta = classes[c.Meta];
+        var i = meta.IndexOf(name);
+        if (i < 0) throw Bad($"{meta.Name} has no member {name}");
+        return slots[c.Start + i];
     }
 
-    private static int Int(ClassNode c, string name) => Member(c, name) is int v ? v : throw Bad($"{name} is not a 32-bit integer");
+    private int Int(int c, string name) => Member(c, name) is { Kind: SlotKind.Int32 } v ? v.Value : throw Bad($"{name} is not a 32-bit integer");
 
-    private static float Float(ClassNode c, string name) => Member(c, name) is float v ? v : throw Bad($"{name} is not a 32-bit float");
+    private float Float(int c, string name) => Member(c, name) is { Kind: SlotKind.Single } v ? BitConverter.Int32BitsToSingle(v.Value) : throw Bad($"{name} is not a 32-bit float");
 
-    private static bool Bool(ClassNode c, string name) => Member(c, name) is bool v ? v : throw Bad($"{name} is not a bool");
+    private bool Bool(int c, string name) => Member(c, name) is { Kind: SlotKind.Boolean } v ? v.Value != 0 : throw Bad($"{name} is not a bool");
 
-    private static string? Str(object? value) => value switch
+    private string? Str(Slot value)
     {
-        null => null,
-        StringNode s => s.Value,
-        _ => throw Bad($"expected a string, found {Describe(value)}"),
-    };
+        if (value.Kind == SlotKind.Null) return null;
+        if (value.Kind == SlotKind.Node && graph[value.Value] is { Kind: NodeKind.String } s) return strings[s.Start];
+        throw Bad($"expected a string, found {Describe(value)}");
+    }
 
     /// <summary>An enumeration value: its small record, or a plain number where the stream typed it so.</summary>
-    private int EnumValue(object? value, string enumName) => value switch
+    private int EnumValue(Slot value, string enumName)
     {
-        int n => n,
-        ClassNode c when c.Metadata.Name == enumName && graph.LibraryOf(c) == GameLibrary => Int(c, "value__"),
-        _ => throw Bad($"expected {enumName}, found {Describe(value)}"),
-    };
+        if (value.Kind == SlotKind.Int32) return value.Value;
+        if (value.Kind == SlotKind.Node && graph[value.Value] is { Kind: NodeKind.Class } c && classes[c.Meta].Is(enumName) && classes[c.Meta].IsFrom(GameLibrary))
+            return Int(value.Value, "value__");
+        throw Bad($"expected {enumName}, found {Describe(value)}");
+    }
 
-    private static string Describe(object? value) => value switch
+    private string Describe(Slot value) => value.Kind switch
     {
-        null => "nothing",
-        ClassNode c => c.Metadata.Name,
-        ArrayNode => "an array",
-        StringNode => "a string",
-        _ => value.GetType().Name,
+        SlotKind.Null => "nothing",
+        SlotKind.Node => graph[value.Value] switch
+        {
+            { Kind: NodeKind.Class } c => classes[c.Meta].Name,
+            { Kind: NodeKind.String } => "a string",
+            _ => "an array",
+        },
+        SlotKind.Int32 => nameof(PrimitiveType.Int32),
+        SlotKind.Single => nameof(PrimitiveType.Single),
+        SlotKind.Boolean => nameof(PrimitiveType.Boolean),
+        _ => value.Primitive.ToString(),
     };
 
     private static SaveFormatException Bad(string why) => new("Not a readable saved file: " + why + ".");
