@@ -9,9 +9,9 @@ namespace Klondike.Tests.TableModel;
 
 public sealed class PileTests
 {
-    private static GameHarness Dealt(int seed = 1, Action<Klondike.Presentation.Settings>? configure = null)
+    private static GameHarness Dealt(int seed = 1)
     {
-        var h = new GameHarness(seed: seed, configure: configure);
+        var h = new GameHarness(seed: seed);
         h.StartAndDeal();
         return h;
     }
