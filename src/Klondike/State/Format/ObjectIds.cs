@@ -17,7 +17,7 @@ internal sealed class ObjectIds : IDisposable
     public ObjectIds(int expected)
     {
         var size = 16;
-        while (size < expected * 2) size *= 2;
+        while (size * 3 < expected * 4) size *= 2;
         (keys, values) = Rent(size);
         mask = size - 1;
     }
@@ -32,7 +32,8 @@ internal sealed class ObjectIds : IDisposable
     /// <summary>The id of <paramref name="key"/>, or false with the slot where a new id goes.</summary>
     public ref int Find(object key, out bool found)
     {
-        if ((count + 1) * 2 > mask + 1) Grow();
+        // At most three quarters full, so probes stay short.
+        if ((count + 1) * 4 > (mask + 1) * 3) Grow();
         var i = Slot(key, mask);
         while (true)
         {

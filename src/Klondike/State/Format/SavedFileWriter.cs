@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Klondike.Table;
 using static Klondike.State.Format.StoredNames;
@@ -88,7 +89,10 @@ internal sealed class SavedFileWriter
 
     private readonly NrbfOutput output;
     private readonly ObjectIds ids;
-    private readonly Queue<Pending> queue;
+
+    /// <summary>Objects referenced and not yet written, in the order they were first referenced.</summary>
+    private Pending[] queue;
+    private int queued;
 
     /// <summary>Per class, the id of the record that described it; 0 until then.</summary>
     private readonly int[] classes = new int[(int)Class.Count];
@@ -102,7 +106,8 @@ internal sealed class SavedFileWriter
     {
         output = new NrbfOutput(Math.Max(4096, objects * 32));
         ids = new ObjectIds(objects);
-        queue = new Queue<Pending>(Math.Min(objects, 1024));
+        // Every object passes through once, so the queue only ever grows; it comes from the pool too.
+        queue = ArrayPool<Pending>.Shared.Rent(objects);
     }
 
     public static byte[] Write(Save save) => new SavedFileWriter(Objects(save)).Run(save, Kind.Save);
@@ -131,7 +136,7 @@ internal sealed class SavedFileWriter
             var id = nextId++;
             ids.Find(root, out _) = id;
             WriteObject(new Pending(id, root, kind));
-            while (queue.TryDequeue(out var next)) WriteObject(next);
+            for (var next = 0; next < queued; next++) WriteObject(queue[next]);
             output.MessageEnd();
             return output.ToArray();
         }
@@ -139,6 +144,9 @@ internal sealed class SavedFileWriter
         {
             output.Dispose();
             ids.Dispose();
+            // Cleared, so the pool does not keep the records alive.
+            queue.AsSpan(0, queued).Clear();
+            ArrayPool<Pending>.Shared.Return(queue);
         }
     }
 
@@ -189,9 +197,19 @@ internal sealed class SavedFileWriter
         if (!found)
         {
             id = nextId++;
-            queue.Enqueue(new Pending(id, value, kind));
+            if (queued == queue.Length) Grow();
+            queue[queued++] = new Pending(id, value, kind);
         }
         output.Reference(id);
+    }
+
+    private void Grow()
+    {
+        var bigger = ArrayPool<Pending>.Shared.Rent(2 * queue.Length);
+        queue.AsSpan(0, queued).CopyTo(bigger);
+        queue.AsSpan(0, queued).Clear();
+        ArrayPool<Pending>.Shared.Return(queue);
+        queue = bigger;
     }
 
     private void String(string? value)
@@ -225,9 +243,75 @@ internal sealed class SavedFileWriter
         output.Int32(value);
     }
 
-    /// <summary>The full record of a class met for the first time.</summary>
-    private void Describe(int id, Class name, string[] members, MemberType[] types, int? library) =>
-        output.ClassWithMembersAndTypes(id, ClassNames[(int)name], members, types, library);
+    /// <summary>
+    /// The full record of a class met for the first time: its members and their types. Kept out
+    /// of the loop over objects, which then needs no room for building these lists.
+    /// </summary>
+    private void Describe(int id, Class c, int g)
+    {
+        static MemberType I() => MemberType.Of(PrimitiveType.Int32);
+        static MemberType F() => MemberType.Of(PrimitiveType.Single);
+        static MemberType B() => MemberType.Of(PrimitiveType.Boolean);
+        switch (c)
+        {
+            case Class.Save:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], SaveMembers, [
+                    MemberType.Class(UndoStackName, g),
+                    MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName),
+                    MemberType.SystemClass(CardDataListName + "[]"), MemberType.SystemClass(CardDataListName + "[]"),
+                    MemberType.SystemClass(IntListName),
+                    MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Single),
+                    MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
+                ], g);
+                break;
+            case Class.Settings:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], SettingsMembers, [
+                    MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
+                    MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
+                    MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32),
+                    MemberType.Of(PrimitiveType.Boolean), MemberType.Class(LanguageName, g),
+                ], g);
+                break;
+            case Class.Stats:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], StatsMembers, [I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), I(), I(), B()], g);
+                break;
+            case Class.UndoStack:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], ["_Undo"], [MemberType.Class(StackName, SystemLibrary())], g);
+                break;
+            case Class.Stack:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], StackMembers, [MemberType.Class(CommandName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], SystemLibrary());
+                break;
+            case Class.Command:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], CommandMembers, [MemberType.Class(CardDataName + "[]", g), MemberType.Class(FlipedName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                break;
+            case Class.CardData:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], CardDataMembers, [MemberType.String, MemberType.String, MemberType.ArrayOf(PrimitiveType.Single), MemberType.Class(FlipedName, g), MemberType.Of(PrimitiveType.Boolean)], g);
+                break;
+            case Class.IntList:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], ListMembers, [MemberType.ArrayOf(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+                break;
+            case Class.Challenge:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], ChallengeMembers, [MemberType.SystemClass(DayDataListName), MemberType.SystemClass(MonthDataListName), MemberType.Of(PrimitiveType.Boolean), MemberType.Class(DayDataName, g)], g);
+                break;
+            case Class.Day:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], DayDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                break;
+            case Class.Month:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], MonthDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean)], g);
+                break;
+            case Class.CardDataList:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], ListMembers, [MemberType.Class(CardDataName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+                break;
+            case Class.DayList:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], ListMembers, [MemberType.Class(DayDataName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+                break;
+            case Class.MonthList:
+                output.ClassWithMembersAndTypes(id, ClassNames[(int)c], ListMembers, [MemberType.Class(MonthDataName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(c), c, "described where it is written");
+        }
+    }
 
     private void WriteObject(Pending p)
     {
@@ -239,15 +323,16 @@ internal sealed class SavedFileWriter
                 break;
             case Kind.UndoStack:
                 {
-                    var s = SystemLibrary();
-                    if (!Known(p.Id, Class.UndoStack)) Describe(p.Id, Class.UndoStack, ["_Undo"], [MemberType.Class(StackName, s)], g);
+                    // The stack's library goes before the undo stack's record, whether that is described or not.
+                    SystemLibrary();
+                    if (!Known(p.Id, Class.UndoStack)) Describe(p.Id, Class.UndoStack, g);
                     Reference(new Inner(p.Value), Kind.Stack);
                     break;
                 }
             case Kind.Stack:
                 {
                     var records = ((UndoStack<Card>)((Inner)p.Value).Owner).OldestFirst();
-                    if (!Known(p.Id, Class.Stack)) Describe(p.Id, Class.Stack, StackMembers, [MemberType.Class(CommandName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], SystemLibrary());
+                    if (!Known(p.Id, Class.Stack)) Describe(p.Id, Class.Stack, g);
                     Reference(records, Kind.CommandArray);
                     output.Int32(records.Length);
                     output.Int32(0);
@@ -263,7 +348,7 @@ internal sealed class SavedFileWriter
             case Kind.Command:
                 {
                     var c = (AddCardCommand)p.Value;
-                    if (!Known(p.Id, Class.Command)) Describe(p.Id, Class.Command, CommandMembers, [MemberType.Class(CardDataName + "[]", g), MemberType.Class(FlipedName + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, Class.Command)) Describe(p.Id, Class.Command, g);
                     Reference(c.CardsDatas, Kind.CardDataArray);
                     Reference(c.ParentOldState, Kind.FlipedArray);
                     output.Int32(c.Score);
@@ -287,7 +372,7 @@ internal sealed class SavedFileWriter
             case Kind.CardData:
                 {
                     var c = (CardData)p.Value;
-                    if (!Known(p.Id, Class.CardData)) Describe(p.Id, Class.CardData, CardDataMembers, [MemberType.String, MemberType.String, MemberType.ArrayOf(PrimitiveType.Single), MemberType.Class(FlipedName, g), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, Class.CardData)) Describe(p.Id, Class.CardData, g);
                     String(c.cardName);
                     String(c.parentSlotName);
                     Reference(c.position, Kind.Floats);
@@ -299,7 +384,7 @@ internal sealed class SavedFileWriter
                 output.PrimitiveArray(p.Id, (float[])p.Value);
                 break;
             case Kind.CardDataList:
-                List(p, Class.CardDataList, CardDataName, Kind.CardDataItems, ((List<CardData>)p.Value).Count, g);
+                List(p, Class.CardDataList, Kind.CardDataItems, ((List<CardData>)p.Value).Count, g);
                 break;
             case Kind.CardDataItems:
                 Items(p.Id, CollectionsMarshal.AsSpan((List<CardData>)((Inner)p.Value).Owner), CardDataClass, Kind.CardData, g);
@@ -314,7 +399,7 @@ internal sealed class SavedFileWriter
             case Kind.IntList:
                 {
                     var list = (List<int>)p.Value;
-                    if (!Known(p.Id, Class.IntList)) Describe(p.Id, Class.IntList, ListMembers, [MemberType.ArrayOf(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+                    if (!Known(p.Id, Class.IntList)) Describe(p.Id, Class.IntList, g);
                     Reference(new Inner(list), Kind.IntItems);
                     output.Int32(list.Count);
                     output.Int32(0);
@@ -332,7 +417,7 @@ internal sealed class SavedFileWriter
             case Kind.Challenge:
                 {
                     var c = (SaveChallenge)p.Value;
-                    if (!Known(p.Id, Class.Challenge)) Describe(p.Id, Class.Challenge, ChallengeMembers, [MemberType.SystemClass(DayDataListName), MemberType.SystemClass(MonthDataListName), MemberType.Of(PrimitiveType.Boolean), MemberType.Class(DayDataName, g)], g);
+                    if (!Known(p.Id, Class.Challenge)) Describe(p.Id, Class.Challenge, g);
                     Reference(c.daydatas, Kind.DayList);
                     Reference(c.monthDatas, Kind.MonthList);
                     output.Boolean(c.info);
@@ -340,13 +425,13 @@ internal sealed class SavedFileWriter
                     break;
                 }
             case Kind.DayList:
-                List(p, Class.DayList, DayDataName, Kind.DayItems, ((List<DayData>)p.Value).Count, g);
+                List(p, Class.DayList, Kind.DayItems, ((List<DayData>)p.Value).Count, g);
                 break;
             case Kind.DayItems:
                 Items(p.Id, CollectionsMarshal.AsSpan((List<DayData>)((Inner)p.Value).Owner), DayDataClass, Kind.Day, g);
                 break;
             case Kind.MonthList:
-                List(p, Class.MonthList, MonthDataName, Kind.MonthItems, ((List<MonthData>)p.Value).Count, g);
+                List(p, Class.MonthList, Kind.MonthItems, ((List<MonthData>)p.Value).Count, g);
                 break;
             case Kind.MonthItems:
                 Items(p.Id, CollectionsMarshal.AsSpan((List<MonthData>)((Inner)p.Value).Owner), MonthDataClass, Kind.Month, g);
@@ -354,7 +439,7 @@ internal sealed class SavedFileWriter
             case Kind.Day:
                 {
                     var d = (DayData)p.Value;
-                    if (!Known(p.Id, Class.Day)) Describe(p.Id, Class.Day, DayDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, Class.Day)) Describe(p.Id, Class.Day, g);
                     output.Int32(d.day);
                     output.Int32(d.month);
                     output.Int32(d.year);
@@ -364,7 +449,7 @@ internal sealed class SavedFileWriter
             case Kind.Month:
                 {
                     var m = (MonthData)p.Value;
-                    if (!Known(p.Id, Class.Month)) Describe(p.Id, Class.Month, MonthDataMembers, [MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean)], g);
+                    if (!Known(p.Id, Class.Month)) Describe(p.Id, Class.Month, g);
                     output.Int32(m.year);
                     output.Int32(m.month);
                     output.Boolean(m.bronzeTrophy);
@@ -375,9 +460,9 @@ internal sealed class SavedFileWriter
         }
     }
 
-    private void List(Pending p, Class listName, string element, Kind items, int count, int g)
+    private void List(Pending p, Class listName, Kind items, int count, int g)
     {
-        if (!Known(p.Id, listName)) Describe(p.Id, listName, ListMembers, [MemberType.Class(element + "[]", g), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32)], null);
+        if (!Known(p.Id, listName)) Describe(p.Id, listName, g);
         Reference(new Inner(p.Value), items);
         output.Int32(count);
         output.Int32(0);
@@ -392,14 +477,7 @@ internal sealed class SavedFileWriter
 
     private void WriteSave(int id, Save s, int g)
     {
-        if (!Known(id, Class.Save)) Describe(id, Class.Save, SaveMembers, [
-            MemberType.Class(UndoStackName, g),
-            MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName), MemberType.SystemClass(CardDataListName),
-            MemberType.SystemClass(CardDataListName + "[]"), MemberType.SystemClass(CardDataListName + "[]"),
-            MemberType.SystemClass(IntListName),
-            MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Single),
-            MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
-        ], g);
+        if (!Known(id, Class.Save)) Describe(id, Class.Save, g);
         Reference(s.undoStack, Kind.UndoStack);
         Reference(s.currentShuffledCards, Kind.CardDataList);
         Reference(s.stockCards, Kind.CardDataList);
@@ -418,12 +496,7 @@ internal sealed class SavedFileWriter
 
     private void WriteSettings(int id, SaveSettings s, int g)
     {
-        if (!Known(id, Class.Settings)) Describe(id, Class.Settings, SettingsMembers, [
-            MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
-            MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean), MemberType.Of(PrimitiveType.Boolean),
-            MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32), MemberType.Of(PrimitiveType.Int32),
-            MemberType.Of(PrimitiveType.Boolean), MemberType.Class(LanguageName, g),
-        ], g);
+        if (!Known(id, Class.Settings)) Describe(id, Class.Settings, g);
         output.Boolean(s.leftHanded);
         output.Boolean(s.sound);
         output.Boolean(s.threeCardsMode);
@@ -440,10 +513,7 @@ internal sealed class SavedFileWriter
 
     private void WriteStats(int id, SaveStats s, int g)
     {
-        static MemberType I() => MemberType.Of(PrimitiveType.Int32);
-        static MemberType F() => MemberType.Of(PrimitiveType.Single);
-        static MemberType B() => MemberType.Of(PrimitiveType.Boolean);
-        if (!Known(id, Class.Stats)) Describe(id, Class.Stats, StatsMembers, [I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), F(), F(), B(), I(), I(), I(), I(), I(), I(), I(), B()], g);
+        if (!Known(id, Class.Stats)) Describe(id, Class.Stats, g);
         output.Int32(s.gamePlayedOneCard);
         output.Int32(s.gamesWonOneCard);
         output.Int32(s.totalMovesOneCard);
