@@ -431,7 +431,12 @@ internal sealed class NrbfParser
 
     private byte Byte() => data[Check(1)];
 
-    private int Int32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+    private int Int32()
+    {
+        // The check has made sure all four bytes are there.
+        var v = Unsafe.ReadUnaligned<int>(ref data[Check(4)]);
+        return BitConverter.IsLittleEndian ? v : BinaryPrimitives.ReverseEndianness(v);
+    }
 
     private ReadOnlySpan<byte> Take(int n)
     {

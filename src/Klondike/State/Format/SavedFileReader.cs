@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Klondike.Presentation;
 using Klondike.Table;
 using static Klondike.State.Format.StoredNames;
@@ -75,7 +77,7 @@ internal sealed class SavedFileReader : IDisposable
 
     private Slot Root => Slot.OfNode(graph.Root);
 
-    private Save Save(int c)
+    private Save Save(Instance c)
     {
         var s = new Save
         {
@@ -100,7 +102,7 @@ internal sealed class SavedFileReader : IDisposable
     private UndoStack<Card> UndoStack(Slot value)
     {
         var c = Game(value, UndoStackName);
-        if (built[c] is { } done) return (UndoStack<Card>)done;
+        if (built[c.Node] is { } done) return (UndoStack<Card>)done;
         // The stack class belongs to a system library whose version may differ; its name says what it is.
         var undo = Member(c, "_Undo");
         if (undo.Kind == SlotKind.Null) throw Bad("an undo stack without its records");
@@ -117,14 +119,14 @@ internal sealed class SavedFileReader : IDisposable
             records.Add(Command(entry));
         }
         var result = UndoStack<Card>.FromOldestFirst(records);
-        built[c] = result;
+        built[c.Node] = result;
         return result;
     }
 
     private AddCardCommand Command(Slot value)
     {
         var c = Game(value, AddCardCommandName);
-        if (built[c] is { } done) return (AddCardCommand)done;
+        if (built[c.Node] is { } done) return (AddCardCommand)done;
         var cards = Array(Member(c, "cardsDatas"));
         if (cards.Kind != NodeKind.Objects) throw Bad("an undo record of numbers");
         Spend(cards.Length);
@@ -140,7 +142,7 @@ internal sealed class SavedFileReader : IDisposable
         var fliped = new CardsData.Fliped[states.Length];
         for (var i = 0; i < fliped.Length; i++) fliped[i] = (CardsData.Fliped)FaceState(states, i);
         var command = new AddCardCommand(datas, fliped, Int(c, "score"), Bool(c, "dontReset"));
-        built[c] = command;
+        built[c.Node] = command;
         return command;
     }
 
@@ -153,14 +155,14 @@ internal sealed class SavedFileReader : IDisposable
             if (entry.Kind == SlotKind.Null) throw Bad("an empty face state");
             return EnumValue(entry, FlipedName);
         }
-        if (states.Primitive != PrimitiveType.Int32) throw Bad($"expected {FlipedName}, found {states.Primitive}");
+        if (states.Primitive != PrimitiveType.Int32) throw Expected(FlipedName, new Slot(SlotKind.Other, 0, states.Primitive));
         return BinaryPrimitives.ReadInt32LittleEndian(graph.Data.AsSpan(states.Start + (4 * i)));
     }
 
     private CardData CardData(Slot value)
     {
         var c = Game(value, CardDataName);
-        if (built[c] is { } done) return (CardData)done;
+        if (built[c.Node] is { } done) return (CardData)done;
         var position = Array(Member(c, "position"));
         if (position is not { Kind: NodeKind.Primitives, Primitive: PrimitiveType.Single, Length: 3 }) throw Bad("a card position that is not three numbers");
         var xyz = graph.Data.AsSpan(position.Start, 12);
@@ -172,7 +174,7 @@ internal sealed class SavedFileReader : IDisposable
             Str(Member(c, "parentSlotName")),
             (CardsData.Fliped)EnumValue(Member(c, "fliped"), FlipedName),
             Bool(c, "collider"));
-        built[c] = card;
+        built[c.Node] = card;
         return card;
     }
 
@@ -192,7 +194,7 @@ internal sealed class SavedFileReader : IDisposable
     {
         if (value.Kind == SlotKind.Null) return null;
         var c = Class(value, listName, requireGameLibrary: false);
-        if (built[c] is { } done) return (List<T>)done;
+        if (built[c.Node] is { } done) return (List<T>)done;
         var items = Array(Member(c, "_items"));
         var size = Size(c, items);
         if (items.Kind != NodeKind.Objects) throw Bad("a list of records holds numbers");
@@ -204,7 +206,7 @@ internal sealed class SavedFileReader : IDisposable
             if (entry.Kind == SlotKind.Null) throw Bad("an empty entry inside a list");
             list.Add(element(entry));
         }
-        built[c] = list;
+        built[c.Node] = list;
         return list;
     }
 
@@ -222,7 +224,7 @@ internal sealed class SavedFileReader : IDisposable
         return list;
     }
 
-    private SaveSettings Settings(int c) => new()
+    private SaveSettings Settings(Instance c) => new()
     {
         leftHanded = Bool(c, "leftHanded"),
         sound = Bool(c, "sound"),
@@ -238,7 +240,7 @@ internal sealed class SavedFileReader : IDisposable
         language = (Language)EnumValue(Member(c, "language"), LanguageName),
     };
 
-    private SaveStats Stats(int c) => new()
+    private SaveStats Stats(Instance c) => new()
     {
         gamePlayedOneCard = Int(c, "gamePlayedOneCard"),
         gamesWonOneCard = Int(c, "gamesWonOneCard"),
@@ -266,7 +268,7 @@ internal sealed class SavedFileReader : IDisposable
         onStreakVegas = Bool(c, "onStreakVegas"),
     };
 
-    private SaveChallenge Challenge(int c) => new()
+    private SaveChallenge Challenge(Instance c) => new()
     {
         daydatas = ObjectList(Member(c, "daydatas"), DayDataListName, Day) ?? [],
         monthDatas = ObjectList(Member(c, "monthDatas"), MonthDataListName, Month) ?? [],
@@ -277,73 +279,73 @@ internal sealed class SavedFileReader : IDisposable
     private DayData Day(Slot value)
     {
         var c = Game(value, DayDataName);
-        if (built[c] is { } done) return (DayData)done;
+        if (built[c.Node] is { } done) return (DayData)done;
         var day = new DayData(Int(c, "day"), Int(c, "month"), Int(c, "year"), Bool(c, "won"));
-        built[c] = day;
+        built[c.Node] = day;
         return day;
     }
 
     private MonthData Month(Slot value)
     {
         var c = Game(value, MonthDataName);
-        if (built[c] is { } done) return (MonthData)done;
+        if (built[c.Node] is { } done) return (MonthData)done;
         var month = new MonthData(Int(c, "year"), Int(c, "month"), Bool(c, "bronzeTrophy"), Bool(c, "silverTrophy"), Bool(c, "goldTrophy"));
-        built[c] = month;
+        built[c.Node] = month;
         return month;
     }
 
-    /// <summary>The node of a class instance of the game library with exactly this stored name.</summary>
-    private int Game(Slot value, string name) => Class(value, name, requireGameLibrary: true);
+    /// <summary>A class instance of the game library with exactly this stored name.</summary>
+    private Instance Game(Slot value, string name) => Class(value, name, requireGameLibrary: true);
 
-    private int Class(Slot value, string name, bool requireGameLibrary)
+    private Instance Class(Slot value, string name, bool requireGameLibrary)
     {
-        if (value.Kind != SlotKind.Node || graph[value.Value] is not { Kind: NodeKind.Class } c || !classes[c.Meta].Is(name))
-            throw Bad($"expected {name}, found {Describe(value)}");
-        if (requireGameLibrary && !classes[c.Meta].IsFrom(GameLibrary)) throw Bad($"{name} of another library");
-        return value.Value;
+        if (value.Kind != SlotKind.Node || graph[value.Value] is not { Kind: NodeKind.Class } c || !classes[c.Meta].Is(name)) throw Expected(name, value);
+        var meta = classes[c.Meta];
+        if (requireGameLibrary && !meta.IsFrom(GameLibrary)) throw Bad("{0} of another library", name);
+        return new Instance(value.Value, c.Start, meta);
     }
+
+    private SaveFormatException Expected(string what, Slot value) => Bad("expected {0}, found {1}", what, Describe(value));
 
     private Node Array(Slot value) =>
         value.Kind == SlotKind.Node && graph[value.Value] is { Kind: NodeKind.Objects or NodeKind.Primitives } a
             ? a
-            : throw Bad($"expected an array, found {Describe(value)}");
+            : throw Expected("an array", value);
 
-    private int Size(int c, Node items)
+    private int Size(Instance c, Node items)
     {
         var size = Int(c, "_size");
-        if (size < 0 || size > items.Length) throw Bad($"a collection of {size} entries in an array of {items.Length}");
+        if (size < 0 || size > items.Length) throw Bad("a collection of {0} entries in an array of {1}", size, items.Length);
         return size;
     }
 
-    private Slot Member(int node, string name)
+    private Slot Member(Instance c, string name)
     {
-        var c = graph[node];
-        var meta = classes[c.Meta];
-        var i = meta.IndexOf(name);
-        if (i < 0) throw Bad($"{meta.Name} has no member {name}");
+        var i = c.Meta.IndexOf(name);
+        if (i < 0) throw Bad("{0} has no member {1}", c.Meta.Name, name);
         return slots[c.Start + i];
     }
 
-    private int Int(int c, string name) => Member(c, name) is { Kind: SlotKind.Int32 } v ? v.Value : throw Bad($"{name} is not a 32-bit integer");
+    private int Int(Instance c, string name) => Member(c, name) is { Kind: SlotKind.Int32 } v ? v.Value : throw Bad("{0} is not a 32-bit integer", name);
 
-    private float Float(int c, string name) => Member(c, name) is { Kind: SlotKind.Single } v ? BitConverter.Int32BitsToSingle(v.Value) : throw Bad($"{name} is not a 32-bit float");
+    private float Float(Instance c, string name) => Member(c, name) is { Kind: SlotKind.Single } v ? BitConverter.Int32BitsToSingle(v.Value) : throw Bad("{0} is not a 32-bit float", name);
 
-    private bool Bool(int c, string name) => Member(c, name) is { Kind: SlotKind.Boolean } v ? v.Value != 0 : throw Bad($"{name} is not a bool");
+    private bool Bool(Instance c, string name) => Member(c, name) is { Kind: SlotKind.Boolean } v ? v.Value != 0 : throw Bad("{0} is not a bool", name);
 
     private string? Str(Slot value)
     {
         if (value.Kind == SlotKind.Null) return null;
         if (value.Kind == SlotKind.Node && graph[value.Value] is { Kind: NodeKind.String } s) return strings[s.Start];
-        throw Bad($"expected a string, found {Describe(value)}");
+        throw Expected("a string", value);
     }
 
     /// <summary>An enumeration value: its small record, or a plain number where the stream typed it so.</summary>
     private int EnumValue(Slot value, string enumName)
     {
         if (value.Kind == SlotKind.Int32) return value.Value;
-        if (value.Kind == SlotKind.Node && graph[value.Value] is { Kind: NodeKind.Class } c && classes[c.Meta].Is(enumName) && classes[c.Meta].IsFrom(GameLibrary))
-            return Int(value.Value, "value__");
-        throw Bad($"expected {enumName}, found {Describe(value)}");
+        if (value.Kind == SlotKind.Node && graph[value.Value] is { Kind: NodeKind.Class } c && classes[c.Meta] is var meta && meta.Is(enumName) && meta.IsFrom(GameLibrary))
+            return Int(new Instance(value.Value, c.Start, meta), "value__");
+        throw Expected(enumName, value);
     }
 
     private string Describe(Slot value) => value.Kind switch
@@ -361,5 +363,12 @@ internal sealed class SavedFileReader : IDisposable
         _ => value.Primitive.ToString(),
     };
 
+    /// <summary>A class instance being read: its node, where its values start, and its class.</summary>
+    private readonly record struct Instance(int Node, int Start, ClassMetadata Meta);
+
     private static SaveFormatException Bad(string why) => new("Not a readable saved file: " + why + ".");
+
+    // Messages with values are put together out of line, so the methods that check keep small frames.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static SaveFormatException Bad(string why, object? a, object? b = null) => Bad(string.Format(CultureInfo.InvariantCulture, why, a, b));
 }
