@@ -213,12 +213,14 @@ public class ForeignStreamTests
         PositionOfTwoFloats,
         PositionOfThreeInts,
         ClassWithIdOfUnknownMetadata,
+        ClassWithIdOfAnInstanceThatDescribesNoClass,
         BytesAfterTheEnd,
         ShortNullRunPastItsArray,
         LongNullRunPastItsArray,
         StackArrayOfNumbers,
         UndoCardsAsNumbers,
         EmptyEntryAmongOldPileStates,
+        OldPileStatesAsBooleans,
         StringLengthWithHighBitsInItsFifthByte,
     }
 
@@ -228,7 +230,8 @@ public class ForeignStreamTests
     /// (Spades13, hidden, Column1) in the shuffled list and the first column; the one undo
     /// record holds a snapshot of Hearts01 whose name string card 70 refers to.
     /// </summary>
-    private static byte[] ForeignSave(SaveFault fault = SaveFault.None, bool emptyUndo = false)
+    /// <param name="oldStatesAsNumbers">The record's old pile states as a plain int array (open, hidden, none).</param>
+    private static byte[] ForeignSave(SaveFault fault = SaveFault.None, bool emptyUndo = false, bool oldStatesAsNumbers = false)
     {
         const int s = 3;
         var cardList = NrbfType.SystemClass(StoredClass.CardList);
@@ -321,11 +324,22 @@ public class ForeignStreamTests
         {
             // The snapshot's name is defined here and referred to by card 70 far above.
             b.Array(24, 1, CardType)
-                .ClassWithId(26, 70).Bool(true).ClassWithId(-5, -3).I32(0).Floats(27, 1, 2, 3).Null().String(90, "Hearts01(Clone)");
+                .ClassWithId(26, 70).Bool(true).ClassWithId(-5, fault == SaveFault.ClassWithIdOfAnInstanceThatDescribesNoClass ? -4 : -3).I32(0).Floats(27, 1, 2, 3).Null().String(90, "Hearts01(Clone)");
         }
-        b.Array(25, 1, NrbfType.Class(StoredClass.Fliped, G));
-        if (fault == SaveFault.EmptyEntryAmongOldPileStates) b.Null();
-        else b.ClassWithId(-6, -3).I32(2);
+        if (oldStatesAsNumbers)
+        {
+            b.Ints(25, 2, 1, 0);
+        }
+        else if (fault == SaveFault.OldPileStatesAsBooleans)
+        {
+            b.PrimitiveArrayHeader(25, 1, 1).Bool(true);
+        }
+        else
+        {
+            b.Array(25, 1, NrbfType.Class(StoredClass.Fliped, G));
+            if (fault == SaveFault.EmptyEntryAmongOldPileStates) b.Null();
+            else b.ClassWithId(-6, -3).I32(2);
+        }
         b.End();
         if (fault == SaveFault.BytesAfterTheEnd) b.Byte(0);
         return b.ToArray();
@@ -375,6 +389,13 @@ public class ForeignStreamTests
     }
 
     [Fact]
+    public void Old_pile_states_stored_as_plain_numbers_read_entry_for_entry()
+    {
+        var record = (AddCardCommand)Assert.Single(SavedFiles.DecodeSave(ForeignSave(oldStatesAsNumbers: true)).undoStack!.OldestFirst());
+        Assert.Equal([CardsData.Fliped.Open, CardsData.Fliped.Hidden, CardsData.Fliped.None], record.ParentOldState);
+    }
+
+    [Fact]
     public void An_empty_undo_stack_reads_as_a_stack_without_records()
     {
         var back = SavedFiles.DecodeSave(ForeignSave(emptyUndo: true));
@@ -409,6 +430,56 @@ public class ForeignStreamTests
     public void A_save_that_does_not_hold_the_graph_is_refused(SaveFault fault)
     {
         Assert.Throws<SaveFormatException>(() => SavedFiles.DecodeSave(ForeignSave(fault)));
+    }
+
+    private const int FarDay = 5000;
+
+    /// <summary>
+    /// The calendar numbered from one end of the range of int to the other. The selected day comes
+    /// first under an id far beyond anything seen yet; <paramref name="filler"/> unrelated strings
+    /// numbered up to around it follow, so a reader that files such ids apart meets it again once
+    /// its ordinary ids have caught up. A copy of the day may declare its id a second time.
+    /// </summary>
+    private static byte[] FarApartIds(int filler, bool declareTwice)
+    {
+        var b = new NrbfStreamBuilder().Header(int.MinValue).Library(G, StoredClass.Game)
+            .ClassWithMembersAndTypes(FarDay, "DayData", G, DayMembers).I32(23).I32(12).I32(2026).Bool(false)
+            .ObjectArrayHeader(0, filler);
+        for (var i = 0; i < filler; i++)
+        {
+            var id = FarDay - filler + 20 + i;
+            b.String(id < FarDay ? id : id + 1, "x");
+        }
+        b.ClassWithId(int.MaxValue, FarDay).I32(1).I32(7).I32(2021).Bool(true)
+            .Array(-1, 2, DayType).Ref(int.MaxValue).Ref(FarDay)
+            .SystemClassWithMembersAndTypes(1_000_000_000, StoredClass.DayList, ListMembers(NrbfType.Class("DayData[]", G))).Ref(-1).I32(2).I32(2)
+            .ClassWithMembersAndTypes(-2_000_000_000, "MonthData", G, MonthMembers).I32(2021).I32(7).Bool(true).Bool(false).Bool(false)
+            .Array(7, 1, MonthType).Ref(-2_000_000_000)
+            .SystemClassWithMembersAndTypes(8, StoredClass.MonthList, ListMembers(NrbfType.Class("MonthData[]", G))).Ref(7).I32(1).I32(1)
+            .ClassWithMembersAndTypes(int.MinValue, "SaveChallenge", G, ChallengeMembers).Ref(1_000_000_000).Ref(8).Bool(true).Ref(FarDay);
+        if (declareTwice) b.ClassWithId(FarDay, FarDay).I32(2).I32(1).I32(2022).Bool(true);
+        return b.End().ToArray();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2000)]
+    public void Ids_anywhere_in_the_range_of_int_read_as_the_same_calendar(int filler)
+    {
+        var back = SavedFiles.DecodeChallenge(FarApartIds(filler, declareTwice: false));
+
+        Assert.True(back.info);
+        Assert.Equal(["day=1;month=7;year=2021;won=True", "day=23;month=12;year=2026;won=False"], back.daydatas.Select(Fields));
+        Assert.Equal(["year=2021;month=7;bronzeTrophy=True;silverTrophy=False;goldTrophy=False"], back.monthDatas.Select(Fields));
+        Assert.Same(back.daydatas[1], back.selectedDayData);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2000)]
+    public void A_far_id_declared_a_second_time_is_refused(int filler)
+    {
+        Assert.Throws<SaveFormatException>(() => SavedFiles.DecodeChallenge(FarApartIds(filler, declareTwice: true)));
     }
 
     public static TheoryData<string, string> KindPairs()

@@ -35,6 +35,29 @@ public class SavedRecordRoundTripTests
     }
 
     [Fact]
+    public void Piles_of_thousands_of_records_beyond_the_shuffled_list_come_back_with_every_record_once()
+    {
+        // Far more objects than a deal's lists suggest, so the writer's tables all outgrow their first
+        // size. Each record sits in a column and a foundation, and each column's records share one slot name.
+        string[] slots = [.. Enumerable.Range(1, 7).Select(c => $"Column{c}")];
+        var cards = Enumerable.Range(0, 3000)
+            .Select(i => new CardData($"Card{i}(Clone)", i, -i, 0.5f * i, slots[i % 7], (CardsData.Fliped)(i % 3), i % 2 == 0))
+            .ToList();
+        var save = new Save();
+        for (var c = 0; c < 7; c++) save.tableauSlotsCards[c] = [.. cards.Where((_, i) => i % 7 == c)];
+        for (var f = 0; f < 4; f++) save.foundationSlotsCards[f] = [.. cards.Where((_, i) => i % 4 == f)];
+
+        var back = SavedFiles.DecodeSave(SavedFiles.Encode(save));
+
+        Assert.Equal(save.tableauSlotsCards.Select(Describe), back.tableauSlotsCards.Select(Describe));
+        Assert.Equal(save.foundationSlotsCards.Select(Describe), back.foundationSlotsCards.Select(Describe));
+        var inColumns = back.tableauSlotsCards.SelectMany(l => l!).ToHashSet(ReferenceEqualityComparer.Instance);
+        Assert.Equal(cards.Count, inColumns.Count);
+        Assert.All(back.foundationSlotsCards.SelectMany(l => l!), c => Assert.Contains(c, inColumns));
+        Assert.All(back.tableauSlotsCards, l => Assert.Single(l!.Select(c => c.parentSlotName).Distinct(ReferenceEqualityComparer.Instance)));
+    }
+
+    [Fact]
     public void Empty_collections_and_a_one_entry_fan_keep_their_shape()
     {
         var save = new Save { undoStack = new UndoStack<Card>() };
