@@ -161,6 +161,9 @@ public sealed partial class GameController
         }
         stock.tempCurrentCards.Clear();
         var landscape = settings.GetCurrentOrientation();
+        // The restore spreads face-down cards wider in landscape than the deal does.
+        var restoredHidden = landscape ? 0.25f : HiddenSpacing;
+        faceDownSpacing = restoredHidden;
 
         var p = slot.Position;
         foreach (var d in save.stockCards)
@@ -201,7 +204,7 @@ public sealed partial class GameController
                 }
                 else
                 {
-                    var gap = last.fliped == CardsData.Fliped.Open ? (landscape ? 0.6f : 0.4f) : (landscape ? 0.25f : 0.15f);
+                    var gap = last.fliped == CardsData.Fliped.Open ? (landscape ? 0.6f : 0.4f) : restoredHidden;
                     var lp = last.SceneObject.Position;
                     at = new Vector3(lp.X, lp.Y - gap, lp.Z - Stock.DepthStep);
                 }

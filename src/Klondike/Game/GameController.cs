@@ -136,6 +136,7 @@ public sealed partial class GameController : Component
         ChangePositions();
         if (endGame && lost) CountLostDeal();
         uStack.Reset();
+        faceDownSpacing = HiddenSpacing;
         canAutoComplete = false;
         startTimer = false;
         win?.SceneObject.SetActive(false);
@@ -263,6 +264,11 @@ public sealed partial class GameController : Component
 
     /// <summary>The open-card spacing of the table in play.</summary>
     public float OpenSpacing() => settings.GetCurrentOrientation() ? OpenSpacingLandscape : OpenSpacingPortrait;
+
+    /// <summary>How far apart face-down cards lie in the columns now in play: dealt, or as a restore laid them.</summary>
+    public float FaceDownSpacing() => faceDownSpacing;
+
+    private float faceDownSpacing = HiddenSpacing;
 
     public List<TableauSlot> GetTableauSlots() => tableauSlots;
 

@@ -81,6 +81,7 @@ public sealed class AddCardCommand : ICommand<Card>
             var (c, p) = resolved[j];
             if (c == null || p == null) continue;
             var d = cardsDatas[j];
+            var target = new Vector3(d.position[0], d.position[1], d.position[2]);
             if (c.GetComponentInParent<WasteSlot>() != null || p.GetComponent<WasteSlot>() != null) fanTouched = true;
             if (c.GetComponentInParent<FoundationSlot>() is { } leaving) (foundationsTouched ??= []).Add(leaving);
             if (p.GetComponent<FoundationSlot>() is { } entering) (foundationsTouched ??= []).Add(entering);
@@ -93,6 +94,7 @@ public sealed class AddCardCommand : ICommand<Card>
                 }
                 if (c.GetComponentInParent<TableauSlot>() is { } fromColumn) fromColumn.RmvCard(c);
                 else c.GetComponentInParent<FoundationSlot>()?.RmvCard(c);
+                target = ColumnPlace(t, gameController);
                 t.AddCard(c);
             }
             else if (p.GetComponentInParent<Stock>() != null)
@@ -145,7 +147,7 @@ public sealed class AddCardCommand : ICommand<Card>
                     break;
                 }
             }
-            c.Move(new Vector3(d.position[0], d.position[1], d.position[2]), GameController.TravelSpeed);
+            c.Move(target, GameController.TravelSpeed);
             gameController.sounds?.PlayPlacementSound();
             c.SceneObject.SetParent(p);
         }
@@ -162,6 +164,23 @@ public sealed class AddCardCommand : ICommand<Card>
             }
         }
         return input - score;
+    }
+
+    /// <summary>
+    /// Where a card put back on a column lies: one spacing below the column's last card, as the
+    /// deal, a drop or a restore lays them. The recorded place can be from before a restart, whose
+    /// restore spread the face-down cards differently.
+    /// </summary>
+    private static Vector3 ColumnPlace(TableauSlot column, GameController gameController)
+    {
+        if (column.GetLastCard() is not { } last)
+        {
+            var p = column.SceneObject.Position;
+            return new Vector3(p.X, p.Y, p.Z - Stock.DepthStep);
+        }
+        var at = last.RestingPosition;
+        var gap = last.fliped == CardsData.Fliped.Open ? gameController.OpenSpacing() : gameController.FaceDownSpacing();
+        return new Vector3(at.X, at.Y - gap, at.Z - Stock.DepthStep);
     }
 
     private static void KeepOnlyTopOfFanTouchable(Waste waste)

@@ -104,6 +104,9 @@ public sealed class Card : Component, IContactListener
         else Collider.Enabled = on;
     }
 
+    /// <summary>Where the card comes to rest: its destination while it travels, else where it is.</summary>
+    public Vector3 RestingPosition => movement && !temporary ? destination : SceneObject.Position;
+
     /// <summary>Ends a travel where the card is, without the arrival's collider change or save.</summary>
     public void StopTravel()
     {

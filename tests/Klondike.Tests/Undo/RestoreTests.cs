@@ -186,6 +186,13 @@ public partial class RestoreTests
         Assert.Equal(View(before.Arranged), View(UndoKit.Snapshot(h)));
         Assert.Equal(CardsData.Fliped.Hidden, Find(h, "JH").fliped);
         Assert.Same(h.Table.Columns[4], Find(h, "8D").GetComponentInParent<TableauSlot>());
+        // The card comes back one restore spacing below the card turned down again, not at its place
+        // from before the restart, where in landscape it would cover that card's edge.
+        var jh = Find(h, "JH").SceneObject.Position;
+        var eight = Find(h, "8D").SceneObject.Position;
+        Assert.Equal(jh.X, eight.X, 4);
+        Assert.Equal(jh.Y - (landscape ? 0.25f : 0.15f), eight.Y, 4);
+        Assert.Equal(jh.Z - 0.025f, eight.Z, 4);
         Assert.Equal((20, before.Moves + 2, 0), (c.score, c.movesCount, c.GetUndoStack().UndoCount));
         Assert.Equal("Score : 20", UndoKit.ScoreText(h));
         UndoKit.AssertConsistent(h);
