@@ -18,7 +18,9 @@ namespace Klondike.Desktop;
 public sealed class DesktopApp : IDisposable
 {
     private const double ActiveFrame = 1.0 / 60.0;
-    private const double IdleFrame = 1.0 / 20.0;
+    // Input is read once a wait: a click pressed and released within one wait would go unseen,
+    // so the idle wait stays shorter than a quick click.
+    private const double IdleFrame = 1.0 / 30.0;
     private const float MaxStep = 0.1f;
     private const double StayActiveSeconds = 0.5;
     private const double IdlePresentSeconds = 1.0;
