@@ -38,6 +38,7 @@ public sealed class Renderer : IDisposable
     private int backgroundKey;
     private (int x, int y, int w, int h) lastViewport;
     private int fullFrames = 3;
+    private Color margin = new(10, 30, 20, 255);
 
     public Renderer(TableScene table, DesktopScreen screen, FontSet fonts, bool partialRepaint)
     {
@@ -75,7 +76,7 @@ public sealed class Renderer : IDisposable
         if (!PartialRepaint)
         {
             // A GPU repaints a whole frame for next to nothing.
-            Raylib.ClearBackground(Color.Black);
+            Raylib.ClearBackground(margin);
             PaintAll(new Rectangle(vp.x, vp.y, vp.w, vp.h));
             LastPaintedPixels = (long)vp.w * vp.h;
         }
@@ -135,6 +136,8 @@ public sealed class Renderer : IDisposable
         Raylib.BeginTextureMode(background);
         var lit = Lit(board, light.Color, 0.8f + (light.Intensity * 0.045f));
         var edge = Lit(board, light.Color, 0.55f);
+        // The bars beside a letterboxed table are a deep shade of the board, not black.
+        margin = Lit(board, Rgba.White, 0.3f);
         Raylib.ClearBackground(edge);
         var centre = table.Camera.WorldToScreen(lightPos);
         var radius = light.Range * ppu * 0.95f;
@@ -330,6 +333,7 @@ public sealed class Renderer : IDisposable
         }
         var full = fullFrames > 0;
         if (full) fullFrames--;
+        if (full) Raylib.ClearBackground(margin);
 
         // Moving: new, or changed since the last frame. Everything else rests in the cached layer.
         moving.Clear();
