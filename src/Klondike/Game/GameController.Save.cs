@@ -35,7 +35,18 @@ public sealed partial class GameController
     }
 
     /// <summary>Writes the deal in progress; the write itself happens off the frame.</summary>
-    public void SaveFile() => SavedFiles.Write(Scene.Platform, SavedFiles.GameSave, SavedFiles.Encode(CreateSaveGame()));
+    public void SaveFile()
+    {
+        // Before a deal lies complete (the splash, the language window, a deal still being dealt)
+        // the table is not a deal, and writing it would replace the one the player has saved.
+        if (!dealLaidOut) return;
+        SavedFiles.Write(Scene.Platform, SavedFiles.GameSave, SavedFiles.Encode(CreateSaveGame()));
+    }
+
+    /// <summary>Whether the table holds a whole deal: dealt to the end, or restored.</summary>
+    public bool DealLaidOut => dealLaidOut;
+
+    private bool dealLaidOut;
 
     /// <summary>Takes whether a language was ever chosen from the saved deal; without a file, none was.</summary>
     public void LoadLanguage()
@@ -228,6 +239,7 @@ public sealed partial class GameController
         uStack = save.undoStack ?? new UndoStack<Card>();
         challengeIsOn = save.challengeIsOn;
         startTimer = false;
+        dealLaidOut = true;
         InGame(true);
         SetTextMode();
     }

@@ -133,6 +133,7 @@ public sealed partial class GameController : Component
             settings.SaveFileSettings();
         }
         InGame(false);
+        dealLaidOut = false;
         ChangePositions();
         if (endGame && lost) CountLostDeal();
         uStack.Reset();
@@ -253,6 +254,7 @@ public sealed partial class GameController : Component
             firstLaunch = false;
             StartTutorial();
         }
+        dealLaidOut = true;
         SaveFile();
         loading = false;
     }
