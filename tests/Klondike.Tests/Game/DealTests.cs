@@ -76,6 +76,41 @@ public sealed class DealTests
         Assert.Equal(openSpacing, h.Controller.OpenSpacing());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewDealAskedForDuringTheDealDealsOneWholeDeal(bool restart)
+    {
+        using var h = new GameHarness(seed: 5);
+        h.StartAndDeal();
+        var button = restart ? h.Table.RestartButton : h.Table.NewGameButton;
+        button.Click();
+        h.RunFor(0.7f);
+        button.Click();
+        h.RunFor(0.3f);
+        button.Click();
+        h.WaitForDeal();
+        h.Settle();
+        for (var i = 0; i < 7; i++)
+        {
+            var cards = h.Controller.tableauSlots[i].currentCards;
+            Assert.Equal(i + 1, cards.Count);
+            Assert.All(cards.Take(i), c => Assert.Equal(CardsData.Fliped.Hidden, c.fliped));
+            Assert.Equal(CardsData.Fliped.Open, cards[^1].fliped);
+            Assert.All(cards, c => Assert.Same(h.Controller.tableauSlots[i].SceneObject, c.SceneObject.Parent));
+            var p = h.Controller.tableauSlots[i].SceneObject.Position;
+            for (var k = 0; k < cards.Count; k++)
+            {
+                var expected = new Vector3(p.X, p.Y - (0.15f * k), p.Z - (0.025f * (k + 1)));
+                Assert.True(Vector3.Distance(expected, cards[k].SceneObject.Position) < 1e-4f, $"{cards[k]} at {cards[k].SceneObject.Position}, expected {expected}");
+            }
+        }
+        Assert.Equal(24, h.Table.Stock.shuffledCards.Count);
+        Assert.Equal(52, h.Table.Stock.currentShuffledCards.Count);
+        var inPiles = h.Controller.tableauSlots.SelectMany(t => t.currentCards).Concat(h.Table.Stock.shuffledCards).ToHashSet();
+        Assert.True(inPiles.SetEquals(h.Table.Stock.currentShuffledCards), "every card of the deal lies in one pile");
+    }
+
     [Fact]
     public void RestartWhileADrawnCardTravelsLeavesEveryStockCardOnTheStock()
     {
