@@ -84,7 +84,8 @@ public sealed partial class GameController
     private void Record(Card card, Engine.SceneObject parent)
     {
         cards.Add(card);
-        cardsPositions.Add(card.SceneObject.Position);
+        // Where a card still flying back from an undo is going, not where the tap caught it.
+        cardsPositions.Add(card.RestingPosition);
         cardsParents.Add(parent);
         colliders.Add(card.IsTouchable);
     }

@@ -223,7 +223,8 @@ public sealed class Waste : Component
     private static void RecordInto(List<Card> cards, List<Vector3> positions, List<SceneObject> parents, List<bool> colliders, Card card, SceneObject parent, bool collider)
     {
         cards.Add(card);
-        positions.Add(card.SceneObject.Position);
+        // A card still flying (sent home by an undo) is recorded at the place it is flying to.
+        positions.Add(card.RestingPosition);
         parents.Add(parent);
         colliders.Add(collider);
     }
