@@ -163,6 +163,8 @@ public sealed class PlayerController : Component
             startingPositions.Clear();
             foreach (var c in run)
             {
+                // A card an undo is still bringing back would fly on to its old place after the drop.
+                c.Land();
                 hitObjects.Add(c.SceneObject);
                 startingPositions.Add(c.SceneObject.Position);
                 c.EnableSelection(true);

@@ -114,6 +114,17 @@ public sealed class Card : Component, IContactListener
         distribution = false;
     }
 
+    /// <summary>Ends an ordinary travel at once, as if the card had arrived.</summary>
+    public void Land()
+    {
+        if (!movement || distribution || temporary) return;
+        SceneObject.Position = destination;
+        movement = false;
+        Collider.Enabled = tmpCollider;
+        dealer?.SetCardMoving(false);
+        dealer?.SaveFile();
+    }
+
     public void MoveDistribution(Vector3 set, float speed)
     {
         destination = set;

@@ -77,6 +77,36 @@ public sealed class RandomPlayTests
         UndoKit.AssertConsistent(h);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_grabbed_while_an_undo_still_brings_its_last_card_back_moves_whole(bool fits)
+    {
+        using var h = UndoKit.Dealt();
+        var a = new TableArrangement(h);
+        a.Clear().Column(0, "-KS", "2C", "AH").Column(1, fits ? "3H" : "3C");
+        UndoKit.FillStock(h, a);
+        var arranged = UndoKit.Snapshot(h);
+        h.DragOnto(a.Card("AH"), h.Table.Foundation.foundationSlots[0].SceneObject);
+        h.Settle();
+
+        h.PressUndo();
+        Assert.True(a.Card("AH").movement);
+        h.DragOnto(a.Card("2C"), a.Card(fits ? "3H" : "3C").SceneObject);
+        h.Settle();
+        Assert.Equal(fits ? ["3H", "2C", "AH"] : ["3C"], h.Table.Columns[1].currentCards.Select(UndoKit.Short));
+        AssertLaidOut(h);
+        UndoKit.AssertConsistent(h);
+
+        // Refused, the run is back where it lay; moved, one undo takes it back there.
+        if (fits)
+        {
+            h.PressUndo();
+            h.Settle();
+        }
+        Assert.Equal(arranged, UndoKit.Snapshot(h));
+    }
+
     /// <summary>Every card at rest lies where its pile lays it: stacked on the stock, the fan slots, the waste zone, the foundations, spaced down the columns.</summary>
     private static void AssertLaidOut(GameHarness h)
     {
