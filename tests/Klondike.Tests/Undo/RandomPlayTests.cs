@@ -38,7 +38,7 @@ public sealed class RandomPlayTests
         run.Play(Actions);
     }
 
-    public enum Quick
+    public enum SecondTap
     {
         DrawWhileAnUndoneDrawFliesBack,
         TurnBackWhileAnUndoneTurnBackFliesBack,
@@ -49,14 +49,14 @@ public sealed class RandomPlayTests
     /// home and not to the point of its flight where the record caught it.
     /// </summary>
     [Theory]
-    [InlineData(Quick.DrawWhileAnUndoneDrawFliesBack)]
-    [InlineData(Quick.TurnBackWhileAnUndoneTurnBackFliesBack)]
-    public void A_card_caught_in_flight_by_a_draw_or_turn_back_comes_back_by_undo_to_its_pile_place(Quick quick)
+    [InlineData(SecondTap.DrawWhileAnUndoneDrawFliesBack)]
+    [InlineData(SecondTap.TurnBackWhileAnUndoneTurnBackFliesBack)]
+    public void A_card_caught_in_flight_by_a_draw_or_turn_back_comes_back_by_undo_to_its_pile_place(SecondTap tap)
     {
         using var h = UndoKit.Dealt();
         var a = new TableArrangement(h);
         a.Clear().Column(0, "-KS", "QD").Waste(["9C"], "AH", "2H", "3H");
-        if (quick == Quick.DrawWhileAnUndoneDrawFliesBack) a.Stock("5D");
+        if (tap == SecondTap.DrawWhileAnUndoneDrawFliesBack) a.Stock("5D");
         else a.Stock();
         h.TapStock();
         h.Settle();
@@ -253,9 +253,8 @@ public sealed class RandomPlayTests
             else if (roll < 89) Undo(rng.NextDouble() < 0.3 ? rng.Next(2, 5) : 1);
             else if (roll < 90) NewDeal(restart: true);
             else if (roll < 91) NewDeal(restart: false);
-            else if (roll < 95) TapStock();
-            else if (appRestarts) RestartApp();
-            else TapStock();
+            else if (roll < 95 || !appRestarts) TapStock();
+            else RestartApp();
         }
 
         /// <summary>After an action: mostly let it come to rest and check the table; sometimes go straight on, as a fast player does.</summary>
@@ -425,6 +424,15 @@ public sealed class RandomPlayTests
             log.Add(restart ? "restart" : "new random game");
             var was = dealtPlaced;
             h.ClickWidget((restart ? h.Table.RestartButton : h.Table.NewGameButton).SceneObject);
+            if (rng.NextDouble() < 0.3)
+            {
+                // An undo pressed while the cards are dealt does nothing, not even count.
+                h.RunFor(0.5f);
+                Assert.True(C.DealSequence!.IsRunning);
+                log[^1] += ", undo during the deal";
+                h.PressUndo();
+                Assert.Equal(0, C.movesCount);
+            }
             h.WaitForDeal();
             h.Settle();
             settled = true;
