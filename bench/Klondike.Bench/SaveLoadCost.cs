@@ -3,6 +3,7 @@ using System.Formats.Nrbf;
 using System.Globalization;
 using System.Reflection;
 using Klondike.State;
+using Klondike.Timing;
 
 /// <summary>
 /// The saved deal at its largest (52 cards, 300 undo records of 1 to 13 snapshots) written and
@@ -25,9 +26,9 @@ internal static class SaveLoadCost
             var save = SavedFiles.DecodeSave(File.ReadAllBytes(file));
             var ours = SavedFiles.Encode(save);
 
-            var write = Timing(() => SavedFiles.Encode(save));
-            var read = Timing(() => SavedFiles.DecodeSave(ours));
-            var nrbf = Timing(() => NrbfDecoder.Decode(new MemoryStream(ours)));
+            var write = MedianTiming.Measure(() => SavedFiles.Encode(save));
+            var read = MedianTiming.Measure(() => SavedFiles.DecodeSave(ours));
+            var nrbf = MedianTiming.Measure(() => NrbfDecoder.Decode(new MemoryStream(ours)));
             var serialize = reference["serialize"];
             var deserialize = reference["deserialize"];
             var referenceSize = (int)reference["size"].Median;
@@ -51,38 +52,11 @@ internal static class SaveLoadCost
         }
     }
 
-    private readonly record struct Figure(double Median, double Fastest, double Slowest);
-
     private static void Row(string what, Figure f) =>
         Console.WriteLine(FormattableString.Invariant($"{what,-48} {f.Median,10:F2} µs ({f.Fastest:F2} to {f.Slowest:F2})"));
 
     private static void Ratio(string what, double r) =>
         Console.WriteLine(FormattableString.Invariant($"{"         " + what,-48} {r,10:F2}"));
-
-    // The same rule as the reference tool's: 7 runs of about 100 ms each after 1.5 s of warm-up.
-    private static Figure Timing(Action op)
-    {
-        var sw = Stopwatch.StartNew();
-        var warm = 0;
-        while (sw.ElapsedMilliseconds < 1500 || warm < 50)
-        {
-            op();
-            warm++;
-        }
-        var perRun = Math.Max(1, (int)(warm * 100 / sw.Elapsed.TotalMilliseconds));
-        var runs = new double[7];
-        for (var r = 0; r < runs.Length; r++)
-        {
-            // Each run starts from a collected heap, so one run does not pay for the last one's garbage.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            sw.Restart();
-            for (var i = 0; i < perRun; i++) op();
-            runs[r] = sw.Elapsed.TotalMicroseconds / perRun;
-        }
-        Array.Sort(runs);
-        return new Figure(runs[3], runs[0], runs[^1]);
-    }
 
     /// <summary>The reference tool's figures by name ("serialize 12.3 11.0 14.2"); none when it could not run.</summary>
     private static Dictionary<string, Figure>? RunReference(string file)

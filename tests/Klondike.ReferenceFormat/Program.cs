@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.Serialization.Formatters.Binary;
 using Klondike.ReferenceFormat;
+using Klondike.Timing;
 
 // The reference serializer on the stored shapes, for the cross-check tests and the bench:
 //   write <kind> <file>    serialize the fixed graph of that kind to the file and dump that graph
@@ -82,28 +83,8 @@ static void Bench(int records, string? file)
     Console.WriteLine(FormattableString.Invariant($"size {bytes.Length}"));
 }
 
-// Median, fastest and slowest of 7 runs, in microseconds an operation. The 1.5 s of warm-up lets the
-// tiered JIT settle; each run is long enough (about 100 ms) that the clock's grain does not matter.
 static string Timing(string what, Action op)
 {
-    var sw = Stopwatch.StartNew();
-    var warm = 0;
-    while (sw.ElapsedMilliseconds < 1500 || warm < 50)
-    {
-        op();
-        warm++;
-    }
-    var perRun = Math.Max(1, (int)(warm * 100 / sw.Elapsed.TotalMilliseconds));
-    var runs = new double[7];
-    for (var r = 0; r < runs.Length; r++)
-    {
-        // Each run starts from a collected heap, so one run does not pay for the last one's garbage.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        sw.Restart();
-        for (var i = 0; i < perRun; i++) op();
-        runs[r] = sw.Elapsed.TotalMicroseconds / perRun;
-    }
-    Array.Sort(runs);
-    return FormattableString.Invariant($"{what} {runs[3]:F2} {runs[0]:F2} {runs[^1]:F2}");
+    var f = MedianTiming.Measure(op);
+    return FormattableString.Invariant($"{what} {f.Median:F2} {f.Fastest:F2} {f.Slowest:F2}");
 }
