@@ -81,14 +81,8 @@ public sealed partial class GameController
         IncrementMovesCount();
     }
 
-    private void Record(Card card, Engine.SceneObject parent)
-    {
-        cards.Add(card);
-        // Where a card still flying back from an undo is going, not where the tap caught it.
-        cardsPositions.Add(card.RestingPosition);
-        cardsParents.Add(parent);
-        colliders.Add(card.IsTouchable);
-    }
+    private void Record(Card card, Engine.SceneObject parent) =>
+        Waste.RecordInto(cards, cardsPositions, cardsParents, colliders, card, parent, card.IsTouchable);
 
     /// <summary>Whether the dragged card (with its run) may be laid where it was dropped. Changes nothing.</summary>
     public bool VerifyMatchingCard(Card matchingCard)

@@ -44,8 +44,6 @@ public sealed partial class GameController
     }
 
     /// <summary>Whether the table holds a whole deal: dealt to the end, or restored.</summary>
-    public bool DealLaidOut => dealLaidOut;
-
     private bool dealLaidOut;
 
     /// <summary>Takes whether a language was ever chosen from the saved deal; without a file, none was.</summary>
@@ -173,8 +171,7 @@ public sealed partial class GameController
         stock.tempCurrentCards.Clear();
         var landscape = settings.GetCurrentOrientation();
         // The restore spreads face-down cards wider in landscape than the deal does.
-        var restoredHidden = landscape ? 0.25f : HiddenSpacing;
-        faceDownSpacing = restoredHidden;
+        faceDownSpacing = landscape ? 0.25f : HiddenSpacing;
 
         var p = slot.Position;
         foreach (var d in save.stockCards)
@@ -215,7 +212,7 @@ public sealed partial class GameController
                 }
                 else
                 {
-                    var gap = last.fliped == CardsData.Fliped.Open ? (landscape ? 0.6f : 0.4f) : restoredHidden;
+                    var gap = last.fliped == CardsData.Fliped.Open ? (landscape ? 0.6f : 0.4f) : faceDownSpacing;
                     var lp = last.SceneObject.Position;
                     at = new Vector3(lp.X, lp.Y - gap, lp.Z - Stock.DepthStep);
                 }

@@ -220,7 +220,8 @@ public sealed class Waste : Component
     private void Record(Card card, SceneObject parent, bool? colliderState = null) =>
         RecordInto(cards, cardsPositions, cardsParents, colliders, card, parent, colliderState ?? card.IsTouchable);
 
-    private static void RecordInto(List<Card> cards, List<Vector3> positions, List<SceneObject> parents, List<bool> colliders, Card card, SceneObject parent, bool collider)
+    /// <summary>Appends a card to a set of undo record lists, as it is before the move changes it.</summary>
+    internal static void RecordInto(List<Card> cards, List<Vector3> positions, List<SceneObject> parents, List<bool> colliders, Card card, SceneObject parent, bool collider)
     {
         cards.Add(card);
         // A card still flying (sent home by an undo) is recorded at the place it is flying to.
