@@ -1,81 +1,80 @@
 using System.Diagnostics;
-using System.Numerics;
 using System.Runtime;
 using Klondike.Desktop.Fonts;
+using Klondike.Desktop.Input;
 using Klondike.Desktop.Platform;
 using Klondike.Desktop.Rendering;
 using Klondike.Engine;
+using Klondike.Input;
 using Klondike.Presentation;
 using Klondike.Scene;
-using Raylib_cs;
+using static SDL.SDL3;
 
 namespace Klondike.Desktop;
 
 /// <summary>
-/// The desktop game: one window, the mouse as the finger, the scene stepped once a frame, and a frame
-/// drawn only when something changed. While nothing moves the loop sleeps instead of spinning.
+/// The desktop game: one window, the mouse as the finger, the scene stepped once a frame, and a
+/// frame drawn only when something changed. Every input event is taken from the window system's
+/// queue in order; while nothing moves the loop sleeps in that queue.
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
     private const double ActiveFrame = 1.0 / 60.0;
-    // Input is read once a wait: a click pressed and released within one wait would go unseen,
-    // so the idle wait stays shorter than a quick click.
-    private const double IdleFrame = 1.0 / 30.0;
+    private const double IdleWait = 1.0 / 20.0;
     private const float MaxStep = 0.1f;
     private const double StayActiveSeconds = 0.5;
-    private const double IdlePresentSeconds = 1.0;
 
     private readonly Options options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Queue<PlayerAction> actions = new();
+    private SdlWindow? window;
     private DesktopScreen screen = null!;
-    private RaylibAudio? audio;
+    private SdlAudio? audio;
     private FontSet fonts = null!;
     private Renderer renderer = null!;
     private TableScene table = null!;
-    private bool audioOpened;
+    private PlayerActions player = null!;
+    private WindowEvents events = null!;
+    private bool videoStarted;
 
     public DesktopApp(Options options) => this.options = options;
 
     /// <summary>Runs until the window closes or the time runs out; returns the exit code.</summary>
     public int Run()
     {
-        Directory.CreateDirectory(options.DataDir);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (w, h) = (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
-        NativeEnvironment.TuneSoftwareRenderer();
-        Raylib.InitWindow(w, h, "Klondike");
-        if (!Raylib.IsWindowReady())
+        if (!SdlWindow.InitVideo(out var why))
         {
-            Console.Error.WriteLine("Klondike: could not open a window (is a display available?)");
+            Console.Error.WriteLine($"Klondike: no display to open the window on ({why})");
             return 1;
         }
-        Raylib.SetWindowMinSize(320, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        screen = new DesktopScreen(ScreenOrientation.LandscapeLeft);
-
-        IAudioBackend backend = new SilentAudio();
-        if (!options.NoAudio)
+        videoStarted = true;
+        if (!DataFolder.Prepare(options.DataDir, out var bad))
         {
-            Raylib.InitAudioDevice();
-            audioOpened = Raylib.IsAudioDeviceReady();
-            if (audioOpened) backend = audio = new RaylibAudio();
+            Console.Error.WriteLine(bad);
+            return 2;
         }
+        window = SdlWindow.Open("Klondike", Environment.GetEnvironmentVariable("KLONDIKE_PORTRAIT") != "1", out var failed);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"Klondike: could not open a window ({failed})");
+            return 1;
+        }
+        screen = new DesktopScreen(window, ScreenOrientation.LandscapeLeft);
+        if (!options.NoAudio) audio = SdlAudio.Open();
 
-        var log = new ConsoleLog();
         var platform = new Klondike.Engine.Platform
         {
             Screen = screen,
-            Log = log,
-            Audio = backend,
+            Log = new ConsoleLog(),
+            Audio = audio ?? (IAudioBackend)new SilentAudio(),
             DataFolder = options.DataDir,
             Random = new SeededRandom(options.Seed),
         };
         fonts = new FontSet(BuiltInTexts.All());
         table = TableScene.Build(platform, DesktopDefaults);
-        var rendererName = GlInfo.Renderer();
-        var partial = GlInfo.IsSoftware(rendererName) && Environment.GetEnvironmentVariable("KLONDIKE_FULL_REPAINT") != "1";
-        renderer = new Renderer(table, screen, fonts, partial);
+        player = new PlayerActions();
+        renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
+        events = new WindowEvents(platform.Touch, () => screen.Viewport, window.Size);
         return Loop();
     }
 
@@ -95,12 +94,11 @@ public sealed class DesktopApp : IDisposable
     private int Loop()
     {
         var scene = table.Scene;
-        var last = clock.Elapsed.TotalSeconds;
-        var lastChange = last;
-        var lastPresent = last;
+        var started = clock.Elapsed.TotalSeconds;
+        var lastStep = started;
+        var lastChange = started;
         long drawnRevision = -1;
         long drawnMaterials = -1;
-        var started = last;
         var quitting = false;
         var compacted = false;
         var stats = Environment.GetEnvironmentVariable("KLONDIKE_STATS") == "1" ? new FrameStats() : null;
@@ -108,97 +106,55 @@ public sealed class DesktopApp : IDisposable
         while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
-            var dt = (float)Math.Min(MaxStep, now - last);
-            last = now;
+            var active = now - lastChange <= StayActiveSeconds || events.ButtonHeld || actions.Count > 0;
+            var wait = active ? Math.Max(0, lastStep + ActiveFrame - now) : IdleWait;
+            if (options.ExitAfter is { } end) wait = Math.Min(wait, Math.Max(0, started + end - now));
+            if (events.Pump(wait, actions.Enqueue)) lastChange = clock.Elapsed.TotalSeconds;
+            if (events.Resized) renderer.Invalidate(3);
 
-            if (!quitting && (Raylib.WindowShouldClose() || (options.ExitAfter is { } limit && now - started >= limit)))
+            now = clock.Elapsed.TotalSeconds;
+            if (!quitting && (events.CloseRequested || (options.ExitAfter is { } limit && now - started >= limit)))
             {
                 // The close button quits the way the menu's quit control does.
                 quitting = true;
                 table.Controller.QuitGame();
             }
+            var finalFrame = quitting || screen.QuitRequested;
+            if (!finalFrame && now - lastStep < ActiveFrame && active) continue;
 
-            FeedInput();
+            var dt = (float)Math.Min(MaxStep, now - lastStep);
+            lastStep = now;
+            // One key action a frame, as one tap a frame: a burst of presses plays out in order.
+            if (!quitting && actions.TryDequeue(out var action)) player.Perform(action);
             if (!quitting) scene.Step(dt);
 
-            if (Raylib.IsWindowResized()) renderer.Invalidate(3);
-            var changed = scene.Revision != drawnRevision || Klondike.Engine.Material.Changes != drawnMaterials;
+            var changed = scene.Revision != drawnRevision || Klondike.Engine.Material.Changes != drawnMaterials || events.Resized;
             if (changed) lastChange = now;
-            var idle = now - lastChange > StayActiveSeconds && !Raylib.IsMouseButtonDown(MouseButton.Left);
-            // A window that was covered gets its picture back within a second.
-            var present = !changed && idle && now - lastPresent > IdlePresentSeconds;
-            if (idle && !compacted)
+            if (!compacted && now - lastChange > StayActiveSeconds)
             {
                 // Start-up leaves the font files and art scratch behind; give that memory back once the table rests.
                 compacted = true;
                 GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             }
-
-            var finalFrame = quitting || screen.QuitRequested;
             stats?.Tick(now, scene.FrameCount);
-            if (changed || present || finalFrame)
+            if (events.Exposed && !changed && !window!.Refresh()) changed = true;
+            if (changed || finalFrame)
             {
                 var drawStart = clock.Elapsed.TotalSeconds;
-                lastPresent = now;
-                Raylib.BeginDrawing();
-                if (present && !finalFrame) renderer.Present();
-                else renderer.Draw();
+                renderer.Draw();
                 drawnRevision = scene.Revision;
                 drawnMaterials = Klondike.Engine.Material.Changes;
-                if (finalFrame && options.Screenshot != null) SaveScreenshot(options.Screenshot);
-                Raylib.EndDrawing();
+                window!.Present(renderer.Damage);
                 stats?.Drawn(clock.Elapsed.TotalSeconds - drawStart, renderer.LastPaintedPixels);
             }
-            else
+            events.FrameDone();
+            if (finalFrame)
             {
-                Raylib.PollInputEvents();
+                if (options.Screenshot != null) Screenshot.Save(window!.Painter, options.Screenshot);
+                return 0;
             }
-            if (finalFrame) return 0;
-
-            var period = idle ? IdleFrame : ActiveFrame;
-            var wait = period - (clock.Elapsed.TotalSeconds - now);
-            if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
-    }
-
-    private void FeedInput()
-    {
-        var vp = screen.Viewport;
-        var mouse = Raylib.GetMousePosition() - new Vector2(vp.x, vp.y);
-        var touch = table.Scene.Platform.Touch;
-        touch.Feed(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right));
-        Keyboard();
-    }
-
-    /// <summary>The keys a desktop player expects beside the mouse.</summary>
-    private void Keyboard()
-    {
-        var player = table.Player;
-        // Not while the finger is down: a pressed card must stay where it was until it is dropped.
-        var holding = player.hitObject != null || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Z))
-        {
-            if (!holding) table.Controller.StartUndo();
-            return;
-        }
-        if (!player.inGame || holding) return;
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            table.Controller.NextStockCard();
-        }
-    }
-
-    private static void SaveScreenshot(string path)
-    {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        // Draw what is batched before reading the pixels back.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
     }
 
     public void Dispose()
@@ -206,7 +162,7 @@ public sealed class DesktopApp : IDisposable
         renderer?.Dispose();
         fonts?.Dispose();
         audio?.Dispose();
-        if (audioOpened) Raylib.CloseAudioDevice();
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        window?.Dispose();
+        if (videoStarted) SDL_Quit();
     }
 }

@@ -44,7 +44,7 @@ public sealed record Options
             {
                 switch (a)
                 {
-                    case "--data-dir": o = o with { DataDir = Path.GetFullPath(Value()) }; break;
+                    case "--data-dir": o = o with { DataDir = FullPath(a, Value()) }; break;
                     case "--seed": o = o with { Seed = int.Parse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture) }; break;
                     case "--no-audio": o = o with { NoAudio = true }; break;
                     case "--exit-after":
@@ -52,7 +52,7 @@ public sealed record Options
                         if (!(s >= 0) || float.IsInfinity(s)) throw new FormatException("--exit-after needs a number of seconds");
                         o = o with { ExitAfter = s };
                         break;
-                    case "--screenshot": o = o with { Screenshot = Path.GetFullPath(Value()) }; break;
+                    case "--screenshot": o = o with { Screenshot = FullPath(a, Value()) }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: throw new FormatException($"unknown option {a}");
                 }
@@ -69,6 +69,19 @@ public sealed record Options
             }
         }
         return o;
+    }
+
+    private static string FullPath(string option, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new FormatException($"{option} needs a path");
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{option}: {e.Message}");
+        }
     }
 
     /// <summary>~/.local/share/Klondike on Linux, %LOCALAPPDATA%\Klondike on Windows, ~/Library/Application Support/Klondike on macOS.</summary>

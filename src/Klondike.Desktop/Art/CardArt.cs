@@ -1,17 +1,16 @@
 using System.Numerics;
 using Klondike.Desktop.Fonts;
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 
 namespace Klondike.Desktop.Art;
 
 /// <summary>
-/// Draws cards, backs, the selection glow and empty-pile slots with raylib calls into whatever is
-/// the current render target. Everything is vector shapes plus the bundled index font, so it is
+/// Draws cards, backs, the selection glow and empty-pile slots into the current painter. Everything is vector shapes plus the bundled index font, so it is
 /// crisp at any size; <see cref="CardAtlas"/> renders it once per size for the renderer.
 /// </summary>
 /// <remarks>
 /// Suits: 0 hearts, 1 spades, 2 clubs, 3 diamonds. Values: 1 ace to 10, 11 jack, 12 queen, 13 king.
-/// Raylib fills polygons without anti-aliasing, so drawn directly the edges are hard; the atlas
+/// Polygons are filled without anti-aliasing, so drawn directly the edges are hard; the atlas
 /// draws at twice the size and filters down, which is where the smooth look comes from.
 /// </remarks>
 public sealed class CardArt

@@ -1,24 +1,18 @@
 using System.Diagnostics;
-using System.Numerics;
-using System.Text;
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 
 namespace Klondike.Desktop.Art;
 
 /// <summary>
 /// Every face of one style, the backs, the slots and the selection glow, rendered once into a
 /// single texture at the size the cards are shown, so the table draws cards as plain textured
-/// quads (all from one texture, so they batch).
+/// quads copied texel for texel.
 /// </summary>
 /// <remarks>
-/// <para>Source rectangles are upright as given: pass them to <c>DrawTexturePro(atlas.Texture, source, dst, ...)</c>
-/// with their positive height. (A render texture normally comes out upside down; the atlas is
-/// written mirrored so that callers never flip anything.)</para>
-/// <para>The texture holds ordinary straight alpha, filtered bilinear: draw with the default
-/// blend mode and any tint. Drawn at exactly <see cref="CardWidth"/> x <see cref="CardHeight"/> on
-/// whole pixels, a card is copied texel for texel.</para>
-/// <para>Art is drawn at twice the size and filtered down, which is what smooths raylib's hard
-/// polygon edges. Every call needs the window (GL context) and the main thread.</para>
+/// <para>Art is drawn on the CPU at twice the size and averaged down, which is what smooths the
+/// hard polygon edges. The scratch holds premultiplied colour (blending onto a clear buffer makes
+/// it so), which averages correctly; the atlas stores straight alpha for the usual blend and tint.</para>
+/// <para>The texture belongs to the painter given at construction.</para>
 /// </remarks>
 public sealed class CardAtlas : IDisposable
 {
@@ -31,33 +25,21 @@ public sealed class CardAtlas : IDisposable
     const int MaxWidth = 320;
     const int MaxScratchWidth = 4096;
 
-    const string UnpremultiplyShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord);
-            finalColor = c.a > 0.0 ? vec4(c.rgb / c.a, c.a) : vec4(0.0);
-        }
-        """;
-
     readonly CardArt art;
+    readonly Painter screen;
     readonly Rectangle[] faces = new Rectangle[52];
     readonly Rectangle[] backs = new Rectangle[CardArt.BackCount];
     readonly Rectangle[] slots = new Rectangle[4];
-    RenderTexture2D target;
-    Shader unpremultiply;
+    Texture? texture;
     bool built;
     bool stale;
     bool disposed;
     FaceStyle style;
 
-    public CardAtlas(CardArt art, FaceStyle style = FaceStyle.Classic)
+    public CardAtlas(CardArt art, Painter screen, FaceStyle style = FaceStyle.Classic)
     {
         this.art = art;
+        this.screen = screen;
         this.style = style;
     }
 
@@ -73,7 +55,7 @@ public sealed class CardAtlas : IDisposable
         }
     }
 
-    public Texture2D Texture => target.Texture;
+    public Texture Texture => texture ?? throw new InvalidOperationException("Call EnsureSize before drawing the atlas.");
 
     public int CardWidth { get; private set; }
 
@@ -82,7 +64,7 @@ public sealed class CardAtlas : IDisposable
     /// <summary>Pixels the glow cell reaches beyond the card on each side.</summary>
     public int HighlightMargin { get; private set; }
 
-    /// <summary>Wall time of the last build, including the wait for the GPU to finish it.</summary>
+    /// <summary>Wall time of the last build.</summary>
     public double LastBuildMilliseconds { get; private set; }
 
     /// <summary>
@@ -136,25 +118,14 @@ public sealed class CardAtlas : IDisposable
         }
     }
 
-    /// <summary>The glow as a nine-patch, to wrap a whole run of selected cards with DrawTextureNPatch.</summary>
-    public NPatchInfo HighlightPatch
-    {
-        get
-        {
-            RequireBuilt();
-            var edge = HighlightMargin + (int)MathF.Ceiling(CardArt.CornerRadius(CardWidth)) + 1;
-            return new NPatchInfo { Source = highlight, Left = edge, Top = edge, Right = edge, Bottom = edge, Layout = NPatchLayout.NinePatch };
-        }
-    }
-
     Rectangle highlight;
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        if (built) Raylib.UnloadRenderTexture(target);
-        if (unpremultiply.Id != 0) Raylib.UnloadShader(unpremultiply);
+        texture?.Dispose();
+        texture = null;
         built = false;
     }
 
@@ -170,33 +141,31 @@ public sealed class CardAtlas : IDisposable
     void Build(int width)
     {
         var clock = Stopwatch.StartNew();
-        if (built) Raylib.UnloadRenderTexture(target);
         built = false;
-        EnsureShader();
-
         CardWidth = width;
         CardHeight = CardArt.HeightFor(width);
         HighlightMargin = (int)CardArt.HighlightMargin(width);
         var rows = Layout(out var atlasWidth, out var atlasHeight);
 
-        target = Rendering.ColorTarget.Load(atlasWidth, atlasHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.EndTextureMode();
-
+        var pixels = new byte[atlasWidth * atlasHeight * 4];
         var chunks = Runs(rows);
         var scratchWidth = chunks.Max(c => (int)c.Bounds.Width) * Supersample;
         var scratchHeight = chunks.Max(c => (int)c.Bounds.Height) * Supersample;
-        var scratch = Rendering.ColorTarget.Load(scratchWidth, scratchHeight);
-        Raylib.SetTextureFilter(scratch.Texture, TextureFilter.Bilinear);
-        foreach (var chunk in chunks) RenderChunk(chunk, scratch, atlasHeight);
-        Rlgl.DrawRenderBatchActive();
-
-        // Reading a pixel back waits for the software rasteriser, so the timing is honest.
-        var probe = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadImage(probe);
-        Raylib.UnloadRenderTexture(scratch);
+        var outer = Painter.Current;
+        using (var scratch = Painter.ForPixels(scratchWidth, scratchHeight))
+        {
+            Painter.Current = scratch;
+            try
+            {
+                foreach (var chunk in chunks) RenderChunk(chunk, scratch, pixels, atlasWidth);
+            }
+            finally
+            {
+                Painter.Current = outer;
+            }
+        }
+        texture?.Dispose();
+        texture = screen.CreateTexture(atlasWidth, atlasHeight, pixels, linear: true);
 
         built = true;
         stale = false;
@@ -283,45 +252,42 @@ public sealed class CardAtlas : IDisposable
         return new Run(new Rectangle(x0, y0, x1 - x0, y1 - y0), cells);
     }
 
-    void RenderChunk(Run chunk, RenderTexture2D scratch, int atlasHeight)
+    void RenderChunk(Run chunk, Painter scratch, byte[] atlas, int atlasWidth)
     {
         var b = chunk.Bounds;
-        Raylib.BeginTextureMode(scratch);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Colour blends as usual but coverage adds up, leaving premultiplied pixels that filter down correctly.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        scratch.Clear(Color.Blank);
         foreach (var cell in chunk.Cells)
         {
             var p = cell.Place;
             cell.Draw(new Rectangle((p.X - b.X) * Supersample, (p.Y - b.Y) * Supersample, p.Width * Supersample, p.Height * Supersample));
         }
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-
-        // Halve into the atlas. Every target pixel centre falls on a corner shared by four scratch
-        // texels, so bilinear filtering is an exact 2x2 average. The scratch is read with a plain
-        // (unflipped) source into a mirrored place, which stores the atlas top row first.
-        var scratchChunkHeight = b.Height * Supersample;
-        var source = new Rectangle(0, scratch.Texture.Height - scratchChunkHeight, b.Width * Supersample, scratchChunkHeight);
-        var dst = new Rectangle(b.X, atlasHeight - b.Y - b.Height, b.Width, b.Height);
-        Raylib.BeginTextureMode(target);
-        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        if (unpremultiply.Id != 0) Raylib.BeginShaderMode(unpremultiply);
-        Raylib.DrawTexturePro(scratch.Texture, source, dst, Vector2.Zero, 0, Color.White);
-        if (unpremultiply.Id != 0) Raylib.EndShaderMode();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        var src = scratch.Pixels(out _, out var stride);
+        Halve(src, stride, atlas, atlasWidth, (int)b.X, (int)b.Y, (int)b.Width, (int)b.Height);
     }
 
-    unsafe void EnsureShader()
+    /// <summary>
+    /// Averages each 2x2 block of premultiplied scratch texels into one straight-alpha atlas texel
+    /// at (<paramref name="x0"/>, <paramref name="y0"/>) and on.
+    /// </summary>
+    internal static void Halve(ReadOnlySpan<byte> src, int stride, byte[] dst, int dstWidth, int x0, int y0, int width, int height)
     {
-        if (unpremultiply.Id != 0) return;
-        var code = Encoding.UTF8.GetBytes(UnpremultiplyShader + "\0");
-        fixed (byte* fs = code)
+        for (var y = 0; y < height; y++)
         {
-            unpremultiply = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+            var top = src.Slice(2 * y * stride);
+            var bottom = src.Slice(((2 * y) + 1) * stride);
+            var o = (((y0 + y) * dstWidth) + x0) * 4;
+            for (var x = 0; x < width; x++, o += 4)
+            {
+                var i = 8 * x;
+                var a = top[i + 3] + top[i + 7] + bottom[i + 3] + bottom[i + 7];
+                if (a == 0) continue;
+                for (var c = 0; c < 3; c++)
+                {
+                    var sum = top[i + c] + top[i + 4 + c] + bottom[i + c] + bottom[i + 4 + c];
+                    dst[o + c] = (byte)Math.Min(255, ((sum * 255) + (a / 2)) / a);
+                }
+                dst[o + 3] = (byte)((a + 2) / 4);
+            }
         }
     }
 }

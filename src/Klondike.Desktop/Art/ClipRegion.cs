@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 
 namespace Klondike.Desktop.Art;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Klondike.Desktop.Fonts;
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 
 namespace Klondike.Desktop.Art;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
+using Klondike.Desktop.Fonts;
 
 namespace Klondike.Desktop.Art;
 
@@ -9,16 +10,15 @@ namespace Klondike.Desktop.Art;
 /// </summary>
 internal static class InkText
 {
-    /// <summary>The ink rectangle of <paramref name="text"/> relative to the point DrawTextEx is given.</summary>
-    public static unsafe Rectangle Bounds(Font font, string text, float fontSize, float spacing)
+    /// <summary>The ink rectangle of <paramref name="text"/> relative to the point the text is drawn at.</summary>
+    public static Rectangle Bounds(Font font, string text, float fontSize, float spacing)
     {
         var scale = fontSize / font.BaseSize;
         float x = 0, left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         foreach (var rune in text.EnumerateRunes())
         {
-            var i = Raylib.GetGlyphIndex(font, rune.Value);
-            var g = font.Glyphs[i];
-            var rec = font.Recs[i];
+            var g = font.GlyphFor(rune.Value);
+            var rec = g.Rec;
             if (rec.Width > 0 && rec.Height > 0)
             {
                 left = MathF.Min(left, x + g.OffsetX * scale);
@@ -57,14 +57,15 @@ internal static class InkText
         var ink = Bounds(font, text, fontSize, spacing);
         var (cTop, _) = Cap(font, fontSize);
         var pos = new Vector2(inkLeft - ink.X, capTop - cTop);
+        var painter = Painter.Current ?? throw new InvalidOperationException("no painter is current");
         if (!upsideDown)
         {
-            Raylib.DrawTextEx(font, text, pos, fontSize, spacing, color);
+            TextPainter.Draw(painter, font, text, pos, fontSize, spacing, color);
         }
         else
         {
             // Turned half a circle about the origin, a text point q lands at (mirror - pos) - q.
-            Raylib.DrawTextPro(font, text, mirror - pos, Vector2.Zero, 180, fontSize, spacing, color);
+            TextPainter.DrawTurned(painter, font, text, mirror - pos, fontSize, spacing, color);
         }
     }
 }

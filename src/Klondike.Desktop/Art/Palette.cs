@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 
 namespace Klondike.Desktop.Art;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 
 namespace Klondike.Desktop.Art;
 
 /// <summary>
-/// Filled vector primitives fed straight to rlgl's batch, with per-vertex colours so rings and
-/// glows can fade. Every triangle is wound the way raylib keeps (it culls the other side), so
-/// callers may hand points in either order.
+/// Filled vector primitives batched into the current painter, with per-vertex colours so rings
+/// and glows can fade. Points may come in either winding order.
 /// </summary>
 internal static class Shapes
 {
@@ -16,74 +15,36 @@ internal static class Shapes
     static readonly List<Vector2> clipA = [];
     static readonly List<Vector2> clipB = [];
 
-    // Colour last sent to rlgl inside the open shape; other raylib calls change it, so it is
-    // forgotten whenever a shape begins.
-    static uint sentColor;
-    static bool colorKnown;
+    static Painter Target => Painter.Current ?? throw new InvalidOperationException("no painter is current");
 
-    static void Open()
-    {
-        Rlgl.Begin(DrawMode.Triangles);
-        colorKnown = false;
-    }
-
-    static void Close() => Rlgl.End();
-
-    static void Vertex(Vector2 p, Color c)
-    {
-        var packed = (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
-        if (!colorKnown || packed != sentColor)
-        {
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            sentColor = packed;
-            colorKnown = true;
-        }
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    static void Emit(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)
-    {
-        // raylib keeps triangles that are counter-clockwise on screen (negative cross in y-down).
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
-        Vertex(a, ca);
-        Vertex(b, cb);
-        Vertex(c, cc);
-    }
+    // Triangles go into the current painter's batch, which sends them on its next other call.
+    static void Emit(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc) => Target.Triangle(a, b, c, ca, cb, cc);
 
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Triangle(a, b, c, color, color, color);
 
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)
     {
-        Open();
         Emit(a, b, c, ca, cb, cc);
-        Close();
     }
 
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
     {
-        Open();
         Emit(a, b, c, color, color, color);
         Emit(a, c, d, color, color, color);
-        Close();
     }
 
     /// <summary>A polygon that every rim point can see from <paramref name="centre"/> (convex, or star-shaped).</summary>
     public static void Fan(Vector2 centre, IReadOnlyList<Vector2> rim, Color centreColor, Color rimColor)
     {
-        Open();
         for (var i = 0; i < rim.Count; i++)
         {
             Emit(centre, rim[i], rim[(i + 1) % rim.Count], centreColor, rimColor, rimColor);
         }
-        Close();
     }
 
     public static void Convex(IReadOnlyList<Vector2> points, Color color)
     {
-        Open();
         for (var i = 1; i < points.Count - 1; i++) Emit(points[0], points[i], points[i + 1], color, color, color);
-        Close();
     }
 
     /// <summary>
@@ -93,14 +54,12 @@ internal static class Shapes
     public static void Band(IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, Color outerColor, Color innerColor)
     {
         var n = outer.Count;
-        Open();
         for (var i = 0; i < n; i++)
         {
             var j = (i + 1) % n;
             Emit(outer[i], outer[j], inner[j], outerColor, outerColor, innerColor);
             Emit(outer[i], inner[j], inner[i], outerColor, innerColor, innerColor);
         }
-        Close();
     }
 
     /// <summary>Enough segments that a circle of this radius strays under a quarter pixel from round.</summary>
@@ -134,7 +93,6 @@ internal static class Shapes
         var n = Math.Max(2, (int)MathF.Ceiling(Segments(outerRadius) * MathF.Abs(a1 - a0) / MathF.Tau));
         var prevO = centre + Polar(outerRadius, a0);
         var prevI = centre + Polar(innerRadius, a0);
-        Open();
         for (var i = 1; i <= n; i++)
         {
             var a = a0 + (a1 - a0) * i / n;
@@ -145,7 +103,6 @@ internal static class Shapes
             prevO = o;
             prevI = ii;
         }
-        Close();
     }
 
     public static Vector2 Polar(float radius, float angle) => new(radius * MathF.Cos(angle), radius * MathF.Sin(angle));

@@ -1,69 +1,41 @@
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 
 namespace Klondike.Desktop.Fonts;
 
-/// <summary>
-/// Rasterises glyphs with raylib but packs them ourselves. raylib 5.5 guesses its atlas size, and
-/// when the guess is too small the glyph that does not fit is left with an uninitialised rectangle
-/// and no warning (DejaVu Sans Bold's "Q" at 96 px, for one), which draws garbage.
-/// </summary>
+/// <summary>Rasterises the glyphs of a set of characters at one size and packs them into one coverage atlas.</summary>
 internal static class FontAtlas
 {
-    /// <summary>Blank texels around every glyph; raylib draws each glyph with this margin.</summary>
+    /// <summary>Blank texels around every glyph, so filtering never borrows from a neighbour.</summary>
     const int Padding = 2;
 
-    /// <summary>A font that <c>UnloadFont</c> frees as if raylib had made it (its allocator, its layout).</summary>
-    public static unsafe Font Load(FontFile file, int[] codepoints, int size)
+    public static Font Load(TrueTypeFont ttf, int[] codepoints, int size)
     {
-        GlyphInfo* glyphs;
-        fixed (int* points = codepoints)
-        {
-            glyphs = Raylib.LoadFontData((byte*)file.Data, file.Length, size, points, codepoints.Length, FontType.Default);
-        }
-        if (glyphs == null) throw new InvalidOperationException($"Font data at {size} px failed to load.");
+        var scale = ttf.ScaleForPixelHeight(size);
+        var ascent = (int)(ttf.Ascent * scale);
         var count = codepoints.Length;
-
+        var bitmaps = new GlyphBitmap[count];
+        var advances = new int[count];
         var sizes = new (int W, int H)[count];
         for (var i = 0; i < count; i++)
         {
-            if (glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale && glyphs[i].Image.Data != null)
-            {
-                Raylib.ImageFormat(&glyphs[i].Image, PixelFormat.UncompressedGrayscale);
-            }
-            sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+            var g = ttf.GlyphIndex(codepoints[i]);
+            advances[i] = (int)(ttf.AdvanceWidth(g) * scale);
+            bitmaps[i] = ttf.Rasterize(g, scale);
+            sizes[i] = (bitmaps[i].Width, bitmaps[i].Height);
         }
         var (width, height, places) = Pack(sizes, Padding);
-
-        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var pixelBytes = width * height * 2;
-        var pixels = (byte*)Raylib.MemAlloc((uint)pixelBytes);
-        for (var i = 0; i < pixelBytes; i += 2) pixels[i] = 255;
+        var coverage = new byte[width * height];
+        var glyphs = new Glyph[count];
         for (var i = 0; i < count; i++)
         {
             var (x, y) = places[i];
-            var (w, h) = sizes[i];
-            recs[i] = new Rectangle(x, y, w, h);
-            var src = (byte*)glyphs[i].Image.Data;
-            if (src == null) continue;
-            for (var row = 0; row < h; row++)
-            {
-                var line = pixels + ((y + row) * width + x) * 2 + 1;
-                for (var col = 0; col < w; col++) line[col * 2] = src[row * w + col];
-            }
+            var b = bitmaps[i];
+            for (var row = 0; row < b.Height; row++)
+                b.Alpha.AsSpan(row * b.Width, b.Width).CopyTo(coverage.AsSpan(((y + row) * width) + x));
+            // Offsets from the top of the line box, as text is placed by its top-left corner.
+            glyphs[i] = new Glyph(b.OffsetX, b.OffsetY + ascent, advances[i], new Rectangle(x, y, b.Width, b.Height));
         }
-        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-
-        return new Font
-        {
-            BaseSize = size,
-            GlyphCount = count,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        return new Font(size, Padding, codepoints, glyphs, coverage, width, height);
     }
 
     /// <summary>

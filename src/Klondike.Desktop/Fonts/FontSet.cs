@@ -3,19 +3,19 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Klondike.Presentation;
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 
 namespace Klondike.Desktop.Fonts;
 
 /// <summary>
 /// The two bundled fonts, rasterised on demand: VL PGothic for interface text (Latin, Cyrillic,
 /// Japanese) and DejaVu Sans Bold for card indices. Each atlas holds only the characters our texts
-/// use, because big CJK atlases have corrupted memory in raylib 5.5.
+/// use, which keeps the Japanese one small.
 /// </summary>
 /// <remarks>
-/// Atlases are packed by <see cref="FontAtlas"/>, not raylib's own packer. Construct it any time; atlases are made on first use of a size, so those calls need the window
-/// (GL context) and the main thread. Requested sizes snap to <see cref="Buckets"/> so a resizing
-/// window does not leave dozens of atlases behind.
+/// Atlases are made on the CPU on first use of a size and become a texture in each painter that
+/// draws them. Requested sizes snap to <see cref="Buckets"/> so a resizing window does not leave
+/// dozens of atlases behind.
 /// </remarks>
 public sealed class FontSet : IDisposable
 {
@@ -32,8 +32,8 @@ public sealed class FontSet : IDisposable
         108, 120, 136, 152, 170, 192, 216, 240,
     ];
 
-    readonly FontFile uiData;
-    readonly FontFile indexData;
+    readonly TrueTypeFont uiData;
+    readonly TrueTypeFont indexData;
     readonly int[] uiCodepoints;
     readonly int[] indexCodepoints;
     readonly Dictionary<int, Font> uiFonts = [];
@@ -42,8 +42,8 @@ public sealed class FontSet : IDisposable
 
     public FontSet(IEnumerable<string> texts)
     {
-        uiData = ReadResource(UiFontFile);
-        indexData = ReadResource(IndexFontFile);
+        uiData = Open(ReadResource(UiFontFile));
+        indexData = Open(ReadResource(IndexFontFile));
         uiCodepoints = CollectCodepoints(BuiltInTexts.All().Concat(texts));
         indexCodepoints = CollectCodepoints([IndexCharacters]);
     }
@@ -83,7 +83,7 @@ public sealed class FontSet : IDisposable
     public Vector2 Measure(string text, int pixelSize)
     {
         var size = BucketFor(pixelSize);
-        return Raylib.MeasureTextEx(Ui(size), text, size, 0);
+        return TextPainter.Measure(Ui(size), text, size, 0);
     }
 
     /// <summary>Interface text at the bucket nearest <paramref name="pixelSize"/>, one texel per pixel.</summary>
@@ -92,7 +92,8 @@ public sealed class FontSet : IDisposable
         var size = BucketFor(pixelSize);
         // Whole pixels keep the glyphs as sharp as they were rasterised.
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        Raylib.DrawTextEx(Ui(size), text, at, size, 0, color);
+        var painter = Painter.Current ?? throw new InvalidOperationException("no painter is current");
+        TextPainter.Draw(painter, Ui(size), text, at, size, 0, color);
     }
 
     /// <summary>Interface text centred on <paramref name="centre"/> both ways.</summary>
@@ -106,8 +107,6 @@ public sealed class FontSet : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var f in uiFonts.Values) Raylib.UnloadFont(f);
-        foreach (var f in indexFonts.Values) Raylib.UnloadFont(f);
         uiFonts.Clear();
         indexFonts.Clear();
     }
@@ -128,15 +127,16 @@ public sealed class FontSet : IDisposable
         return [.. set];
     }
 
-    Font Get(Dictionary<int, Font> cache, FontFile data, int[] codepoints, int size)
+    Font Get(Dictionary<int, Font> cache, TrueTypeFont data, int[] codepoints, int size)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (cache.TryGetValue(size, out var font)) return font;
         font = FontAtlas.Load(data, codepoints, size);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         cache[size] = font;
         return font;
     }
+
+    static TrueTypeFont Open(FontFile file) => new(file.Data, file.Length);
 
     static FontFile ReadResource(string file)
     {

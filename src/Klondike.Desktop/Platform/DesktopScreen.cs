@@ -1,5 +1,4 @@
 using Klondike.Engine;
-using Raylib_cs;
 
 namespace Klondike.Desktop.Platform;
 
@@ -16,9 +15,14 @@ public sealed class DesktopScreen : IScreen
     public const int PortraitWidth = 600;
     public const int PortraitHeight = 960;
 
+    private readonly SdlWindow window;
     private ScreenOrientation current;
 
-    public DesktopScreen(ScreenOrientation initial) => current = initial;
+    public DesktopScreen(SdlWindow window, ScreenOrientation initial)
+    {
+        this.window = window;
+        current = initial;
+    }
 
     public bool QuitRequested { get; private set; }
 
@@ -27,8 +31,7 @@ public sealed class DesktopScreen : IScreen
     {
         get
         {
-            var w = Math.Max(1, Raylib.GetScreenWidth());
-            var h = Math.Max(1, Raylib.GetScreenHeight());
+            var (w, h) = window.Size;
             var aspect = IsLandscape ? LandscapeAspect : PortraitAspect;
             var vw = w;
             var vh = (int)MathF.Round(w / aspect);
@@ -47,7 +50,7 @@ public sealed class DesktopScreen : IScreen
 
     public int height => Viewport.h;
 
-    public float dpi => 96f * Raylib.GetWindowScaleDPI().Y;
+    public float dpi => 96f * window.DisplayScale;
 
     public ScreenOrientation orientation
     {
@@ -62,7 +65,7 @@ public sealed class DesktopScreen : IScreen
 
     /// <summary>The window's own shape stands for how the device is held.</summary>
     public DeviceOrientation deviceOrientation =>
-        Raylib.GetScreenWidth() >= Raylib.GetScreenHeight() ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
+        window.Size.Width >= window.Size.Height ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
 
     public RuntimePlatform platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
@@ -71,29 +74,5 @@ public sealed class DesktopScreen : IScreen
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>The window size for an orientation, kept inside the monitor.</summary>
-    public static (int width, int height) WindowSizeFor(bool landscape)
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = landscape ? (LandscapeWidth, LandscapeHeight) : (PortraitWidth, PortraitHeight);
-        if (mw > 0 && mh > 0)
-        {
-            var fit = MathF.Min(1f, MathF.Min((mw - 40) / (float)w, (mh - 80) / (float)h));
-            w = (int)(w * fit);
-            h = (int)(h * fit);
-        }
-        return (w, h);
-    }
-
-    private void Reshape()
-    {
-        var (w, h) = WindowSizeFor(IsLandscape);
-        Raylib.SetWindowSize(w, h);
-        var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
-    }
+    private void Reshape() => window.Reshape(IsLandscape);
 }

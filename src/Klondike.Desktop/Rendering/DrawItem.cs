@@ -1,5 +1,5 @@
 using Klondike.Engine;
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 
 namespace Klondike.Desktop.Rendering;
 

@@ -4,16 +4,17 @@ using Klondike.Desktop.Fonts;
 using Klondike.Desktop.Platform;
 using Klondike.Engine;
 using Klondike.Scene;
-using Raylib_cs;
+using Klondike.Desktop.Drawing;
 using EngineImage = Klondike.Engine.Image;
 
 namespace Klondike.Desktop.Rendering;
 
 /// <summary>
-/// Paints the scene: the board and its light from a cached texture, then every quad back to front
-/// by z, then the interface. On a software renderer everything that did not change since the last
-/// frame is kept in a second cached layer, and only the rectangles that changed are repainted, from
-/// that layer plus the moving items, over the back buffer that keeps the previous frame.
+/// Paints the scene: the board and its light from a cached layer, then every quad back to front
+/// by z, then the interface. When the window's pixels are our own (drawn on the CPU), everything
+/// that did not change since the last frame is kept in a second cached layer, and only the
+/// rectangles that changed are repainted, from that layer plus the moving items, and sent to the
+/// screen; <see cref="Damage"/> says which.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -33,15 +34,17 @@ public sealed class Renderer : IDisposable
     private readonly List<Rectangle> restDamage = [];
     private readonly Dictionary<Component, Rectangle> inRest = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Component> moving = new(ReferenceEqualityComparer.Instance);
-    private RenderTexture2D background;
-    private RenderTexture2D rest;
+    private readonly Painter painter;
+    private Drawing.Texture? background;
+    private Drawing.Texture? rest;
     private int backgroundKey;
     private (int x, int y, int w, int h) lastViewport;
     private int fullFrames = 3;
     private Color margin = new(10, 30, 20, 255);
 
-    public Renderer(TableScene table, DesktopScreen screen, FontSet fonts, bool partialRepaint)
+    public Renderer(Painter painter, TableScene table, DesktopScreen screen, FontSet fonts, bool partialRepaint)
     {
+        this.painter = painter;
         this.table = table;
         this.screen = screen;
         this.fonts = fonts;
@@ -49,7 +52,7 @@ public sealed class Renderer : IDisposable
         art = new CardArt(fonts);
     }
 
-    /// <summary>Repaint only what changed (software renderers); otherwise every frame is whole.</summary>
+    /// <summary>Repaint only what changed (the window keeps its pixels); otherwise every frame is whole.</summary>
     public bool PartialRepaint { get; }
 
     /// <summary>Pixels repainted by the last frame, for the figures.</summary>
@@ -58,9 +61,13 @@ public sealed class Renderer : IDisposable
     /// <summary>The next frame repaints the whole window (resized, uncovered, or a screenshot).</summary>
     public void Invalidate(int frames = 2) => fullFrames = Math.Max(fullFrames, frames);
 
-    /// <summary>Paints one frame between BeginDrawing and EndDrawing.</summary>
+    /// <summary>The window rectangles the last frame changed; the whole game area after a full frame.</summary>
+    public IReadOnlyList<Rectangle> Damage => damage;
+
+    /// <summary>Paints one frame; the caller then presents <see cref="Damage"/>.</summary>
     public void Draw()
     {
+        Painter.Current = painter;
         var vp = screen.Viewport;
         if (vp != lastViewport)
         {
@@ -76,34 +83,26 @@ public sealed class Renderer : IDisposable
         if (!PartialRepaint)
         {
             // A GPU repaints a whole frame for next to nothing.
-            Raylib.ClearBackground(margin);
+            painter.Clear(margin);
             PaintAll(new Rectangle(vp.x, vp.y, vp.w, vp.h));
             LastPaintedPixels = (long)vp.w * vp.h;
+            damage.Clear();
+            damage.Add(new Rectangle(0, 0, vp.w + (2 * vp.x), vp.h + (2 * vp.y)));
         }
         else
         {
             PaintPartial(vp);
         }
+        painter.FlushShapes();
         previous.Clear();
         foreach (var kv in current) previous[kv.Key] = kv.Value;
-    }
-
-    /// <summary>
-    /// After a swap the software renderer's back buffer still holds the last frame; presenting it
-    /// again costs only the copy, and puts back whatever a covering window took away.
-    /// </summary>
-    public void Present()
-    {
-        if (!PartialRepaint) Invalidate(1);
-        if (fullFrames > 0 || !PartialRepaint) Draw();
-        else LastPaintedPixels = 0;
     }
 
     public void Dispose()
     {
         foreach (var a in atlases) a?.Dispose();
-        if (background.Id != 0) Raylib.UnloadRenderTexture(background);
-        if (rest.Id != 0) Raylib.UnloadRenderTexture(rest);
+        background?.Dispose();
+        rest?.Dispose();
     }
 
     private void EnsureAtlas(float ppu)
@@ -111,7 +110,7 @@ public sealed class Renderer : IDisposable
         var scale = table.Controller.tableauObject.LossyScale.X;
         var cardPx = (int)MathF.Round(TableScene.CardWidth * scale * ppu);
         var set = Math.Clamp(table.Settings.faceCardTextureNumber, 0, 2);
-        atlases[set] ??= new CardAtlas(art, (FaceStyle)set);
+        atlases[set] ??= new CardAtlas(art, painter, (FaceStyle)set);
         if (atlases[set].EnsureSize(cardPx)) Invalidate(2);
     }
 
@@ -125,24 +124,23 @@ public sealed class Renderer : IDisposable
         var lightPos = light.SceneObject.Position;
         var camPos = table.Camera.SceneObject.Position;
         var key = HashCode.Combine(board, light.Color, light.Range, light.Intensity, new Vector2(lightPos.X, lightPos.Y), new Vector2(camPos.X, camPos.Y), vp, ppu);
-        if (background.Id != 0 && key == backgroundKey) return;
+        if (background != null && key == backgroundKey) return;
         backgroundKey = key;
-        if (background.Id == 0 || background.Texture.Width != vp.w || background.Texture.Height != vp.h)
+        if (background == null || background.Width != vp.w || background.Height != vp.h)
         {
-            if (background.Id != 0) Raylib.UnloadRenderTexture(background);
-            background = ColorTarget.Load(vp.w, vp.h);
-            Raylib.SetTextureFilter(background.Texture, TextureFilter.Point);
+            background?.Dispose();
+            background = painter.CreateLayer(vp.w, vp.h);
         }
-        Raylib.BeginTextureMode(background);
+        painter.Target(background);
         var lit = Lit(board, light.Color, 0.8f + (light.Intensity * 0.045f));
         var edge = Lit(board, light.Color, 0.55f);
         // The bars beside a letterboxed table are a deep shade of the board, not black.
         margin = Lit(board, Rgba.White, 0.3f);
-        Raylib.ClearBackground(edge);
+        painter.Clear(edge);
         var centre = table.Camera.WorldToScreen(lightPos);
         var radius = light.Range * ppu * 0.95f;
-        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius, lit, edge);
-        Raylib.EndTextureMode();
+        Shapes.Circle(centre, radius, lit, edge);
+        painter.Target(null);
         Invalidate(2);
     }
 
@@ -323,17 +321,15 @@ public sealed class Renderer : IDisposable
     private void PaintPartial((int x, int y, int w, int h) vp)
     {
         var bounds = new Rectangle(vp.x, vp.y, vp.w, vp.h);
-        if (rest.Id == 0 || rest.Texture.Width != vp.w || rest.Texture.Height != vp.h)
+        if (rest == null || rest.Width != vp.w || rest.Height != vp.h)
         {
-            if (rest.Id != 0) Raylib.UnloadRenderTexture(rest);
-            rest = ColorTarget.Load(vp.w, vp.h);
-            // Copied texel for texel, so no filtering, which the software renderer pays dearly for.
-            Raylib.SetTextureFilter(rest.Texture, TextureFilter.Point);
+            rest?.Dispose();
+            rest = painter.CreateLayer(vp.w, vp.h);
             fullFrames = Math.Max(fullFrames, 1);
         }
         var full = fullFrames > 0;
         if (full) fullFrames--;
-        if (full) Raylib.ClearBackground(margin);
+        if (full) painter.Clear(margin);
 
         // Moving: new, or changed since the last frame. Everything else rests in the cached layer.
         moving.Clear();
@@ -385,13 +381,15 @@ public sealed class Renderer : IDisposable
         if (whole)
         {
             damage.Clear();
-            damage.Add(bounds);
+            // The letterbox bars are painted by a full frame too.
+            damage.Add(full ? new Rectangle(0, 0, vp.w + (2 * vp.x), vp.h + (2 * vp.y)) : bounds);
         }
 
         long painted = 0;
-        foreach (var r in damage)
+        foreach (var d in damage)
         {
-            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+            var r = Clip(d, bounds);
+            painter.Clip(r);
             var first = items.FindIndex(it => moving.Contains(it.Source) && Overlaps(it.Rect, r));
             var buried = false;
             for (var k = Math.Max(first, 0); first >= 0 && k < items.Count && !buried; k++)
@@ -400,22 +398,18 @@ public sealed class Renderer : IDisposable
             {
                 // A resting item lies over a moving one: the cached layer already holds it, and
                 // translucent things must not be drawn twice, so this part is painted from scratch.
-                var bg = background.Texture;
-                Raylib.DrawTextureRec(bg, new Rectangle(0, 0, bg.Width, -bg.Height), new Vector2(vp.x, vp.y), Color.White);
+                painter.Draw(background!, new Rectangle(0, 0, vp.w, vp.h), bounds, Color.White);
                 foreach (var item in items)
                     if (Overlaps(item.Rect, r)) PaintItem(item, Vector2.Zero);
             }
             else
             {
-                // A plain copy: the layer's alpha is not coverage.
-                Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
-                Raylib.BeginBlendMode(BlendMode.Custom);
-                Raylib.DrawTexturePro(rest.Texture, new Rectangle(r.X - vp.x, vp.h - (r.Y - vp.y) - r.Height, r.Width, -r.Height), r, Vector2.Zero, 0, Color.White);
-                Raylib.EndBlendMode();
+                // A plain copy of the layer's part.
+                painter.Draw(rest, new Rectangle(r.X - vp.x, r.Y - vp.y, r.Width, r.Height), r, Color.White);
                 for (var k = Math.Max(first, 0); first >= 0 && k < items.Count; k++)
                     if (Overlaps(items[k].Rect, r)) PaintItem(items[k], Vector2.Zero);
             }
-            Raylib.EndScissorMode();
+            painter.Clip(null);
             painted += (long)(r.Width * r.Height);
         }
         LastPaintedPixels = painted;
@@ -425,27 +419,25 @@ public sealed class Renderer : IDisposable
     private void PaintRest((int x, int y, int w, int h) vp)
     {
         var shift = new Vector2(-vp.x, -vp.y);
-        var bg = background.Texture;
-        Raylib.BeginTextureMode(rest);
+        painter.Target(rest);
         foreach (var r in restDamage)
         {
             var local = new Rectangle(r.X + shift.X, r.Y + shift.Y, r.Width, r.Height);
-            Raylib.BeginScissorMode((int)local.X, (int)local.Y, (int)local.Width, (int)local.Height);
-            Raylib.DrawTextureRec(bg, new Rectangle(0, 0, bg.Width, -bg.Height), Vector2.Zero, Color.White);
+            painter.Clip(local);
+            painter.Draw(background!, local, local, Color.White);
             foreach (var item in items)
             {
                 if (!moving.Contains(item.Source) && Overlaps(item.Rect, r)) PaintItem(item, shift);
             }
-            Raylib.EndScissorMode();
+            painter.Clip(null);
         }
-        Raylib.EndTextureMode();
+        painter.Target(null);
     }
 
     /// <summary>Everything, straight to the screen.</summary>
     private void PaintAll(Rectangle region)
     {
-        var bg = background.Texture;
-        Raylib.DrawTextureRec(bg, new Rectangle(0, 0, bg.Width, -bg.Height), new Vector2(region.X, region.Y), Color.White);
+        painter.Draw(background!, new Rectangle(0, 0, region.Width, region.Height), region, Color.White);
         foreach (var item in items) PaintItem(item, Vector2.Zero);
     }
 
@@ -456,21 +448,24 @@ public sealed class Renderer : IDisposable
         switch (item.Kind)
         {
             case DrawKind.Textured:
-                Raylib.DrawTexturePro(Atlas.Texture, item.TextureSource, item.Rect, Vector2.Zero, 0, item.Tint);
+                painter.Draw(Atlas.Texture, item.TextureSource, item.Rect, item.Tint);
                 break;
             case DrawKind.Solid:
-                if (item.Roundness > 0) Raylib.DrawRectangleRounded(item.Rect, item.Roundness, 8, item.Tint);
-                else Raylib.DrawRectangleRec(item.Rect, item.Tint);
+                if (item.Roundness > 0) Shapes.FillRoundedRect(item.Rect, Radius(item), item.Tint);
+                else painter.Fill(item.Rect, item.Tint);
                 break;
             case DrawKind.Toggle:
                 DrawToggle(item);
                 break;
             case DrawKind.Text:
-                if (item.Roundness > 0) Raylib.DrawRectangleRounded(item.Rect, item.Roundness, 10, new Color(0, 0, 0, 150));
+                if (item.Roundness > 0) Shapes.FillRoundedRect(item.Rect, Radius(item), new Color(0, 0, 0, 150));
                 DrawText(item);
                 break;
         }
     }
+
+    /// <summary>A corner radius from a roundness of 0 (square) to 1 (the short side a half circle).</summary>
+    private static float Radius(in DrawItem item) => item.Roundness * MathF.Min(item.Rect.Width, item.Rect.Height) / 2;
 
     /// <summary>Whole pixels, two wider on each side for filtered edges.</summary>
     private static Rectangle Grow(Rectangle r)
@@ -548,9 +543,9 @@ public sealed class Renderer : IDisposable
         var h = MathF.Min(item.Rect.Height * 0.6f, 40);
         var w = h * 1.8f;
         var r = new Rectangle(item.Rect.X + item.Rect.Width - w - 8, item.Rect.Y + ((item.Rect.Height - h) / 2), w, h);
-        Raylib.DrawRectangleRounded(r, 1, 12, on ? new Color(70, 170, 100, (int)item.Tint.A) : new Color(120, 120, 120, (int)item.Tint.A));
+        Shapes.FillRoundedRect(r, h / 2, on ? new Color(70, 170, 100, (int)item.Tint.A) : new Color(120, 120, 120, (int)item.Tint.A));
         var knob = on ? r.X + w - (h / 2) : r.X + (h / 2);
-        Raylib.DrawCircle((int)knob, (int)(r.Y + (h / 2)), (h / 2) - 3, item.Tint);
+        Shapes.Circle(new Vector2(knob, r.Y + (h / 2)), (h / 2) - 3, item.Tint);
     }
 
     private static Color ToColor(Rgba c) => new(

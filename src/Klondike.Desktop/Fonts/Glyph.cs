@@ -1,0 +1,6 @@
+using Klondike.Desktop.Drawing;
+
+namespace Klondike.Desktop.Fonts;
+
+/// <summary>One rasterised character: where its ink sits from the pen, how far the pen moves, and its place in the atlas.</summary>
+public readonly record struct Glyph(int OffsetX, int OffsetY, int AdvanceX, Rectangle Rec);

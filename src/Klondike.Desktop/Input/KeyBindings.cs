@@ -1,0 +1,35 @@
+using Klondike.Input;
+using SDL;
+
+namespace Klondike.Desktop.Input;
+
+/// <summary>
+/// The keys a desktop player uses, in one table. The README's key table lists the same keys
+/// and what they do; a test holds the two together.
+/// </summary>
+public static class KeyBindings
+{
+    public static readonly KeyBinding[] All =
+    [
+        new(SDL_Keycode.SDLK_SPACE, false, PlayerAction.Draw, "Space"),
+        new(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Draw, "Enter"),
+        new(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Draw, "Enter"),
+        new(SDL_Keycode.SDLK_Z, true, PlayerAction.Undo, "Ctrl+Z"),
+    ];
+
+    /// <summary>What each action does, as the README says it.</summary>
+    public static string Describe(PlayerAction action) => action switch
+    {
+        PlayerAction.Draw => "draw from the stock",
+        PlayerAction.Undo => "undo the last move",
+        _ => action.ToString(),
+    };
+
+    /// <summary>The action of a key pressed with or without Ctrl, or null.</summary>
+    public static PlayerAction? Find(SDL_Keycode key, bool ctrl)
+    {
+        foreach (var b in All)
+            if (b.Key == key && b.Ctrl == ctrl) return b.Action;
+        return null;
+    }
+}

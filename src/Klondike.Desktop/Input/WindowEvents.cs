@@ -1,0 +1,143 @@
+using System.Numerics;
+using Klondike.Engine;
+using Klondike.Input;
+using SDL;
+using static SDL.SDL3;
+
+namespace Klondike.Desktop.Input;
+
+/// <summary>
+/// Takes the window system's events in order and hands them on: the left button and the pointer
+/// to the touch input as the finger, the right button as a second finger while it is held, keys
+/// through the key table, and the window's own news (closed, resized, uncovered, unfocused).
+/// </summary>
+public sealed unsafe class WindowEvents
+{
+    private readonly TouchInput touch;
+    private readonly Func<(int x, int y, int w, int h)> viewport;
+    private (int Width, int Height) size;
+
+    public WindowEvents(TouchInput touch, Func<(int x, int y, int w, int h)> viewport, (int Width, int Height) size)
+    {
+        this.touch = touch;
+        this.viewport = viewport;
+        this.size = size;
+    }
+
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>The window changed size since the last frame.</summary>
+    public bool Resized { get; private set; }
+
+    /// <summary>Part of the window was uncovered since the last frame.</summary>
+    public bool Exposed { get; private set; }
+
+    /// <summary>The left button (the finger) is down.</summary>
+    public bool ButtonHeld { get; private set; }
+
+    /// <summary>
+    /// Waits up to <paramref name="seconds"/> for the first event, then takes every event that is
+    /// waiting. Returns whether any of them was the player's input.
+    /// </summary>
+    public bool Pump(double seconds, Action<PlayerAction> act)
+    {
+        SDL_Event e;
+        var input = false;
+        var ms = (int)Math.Ceiling(seconds * 1000);
+        var got = ms > 0 ? SDL_WaitEventTimeout(&e, ms) : SDL_PollEvent(&e);
+        while (got)
+        {
+            input |= Handle(e, act);
+            got = SDL_PollEvent(&e);
+        }
+        return input;
+    }
+
+    /// <summary>Clears the window's news once a frame has seen it.</summary>
+    public void FrameDone()
+    {
+        Resized = false;
+        Exposed = false;
+    }
+
+    private bool Handle(in SDL_Event e, Action<PlayerAction> act)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                CloseRequested = true;
+                return false;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                size = (Math.Max(1, e.window.data1), Math.Max(1, e.window.data2));
+                Resized = true;
+                return false;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                Exposed = true;
+                return false;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                // A drag cannot go on while another window has the pointer.
+                if (ButtonHeld) touch.Cancel();
+                ButtonHeld = false;
+                return true;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                touch.Move(InViewport(e.motion.x, e.motion.y));
+                return ButtonHeld;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+                return Button(e.button, down: true);
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                return Button(e.button, down: false);
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                return Key(e.key, act);
+            default:
+                return false;
+        }
+    }
+
+    private bool Button(in SDL_MouseButtonEvent b, bool down)
+    {
+        var at = InViewport(b.x, b.y);
+        if (b.button == SDL_BUTTON_LEFT)
+        {
+            if (down)
+            {
+                ButtonHeld = true;
+                touch.Press(at);
+            }
+            else if (ButtonHeld)
+            {
+                ButtonHeld = false;
+                // Let go outside the window: the drag ends as if the pointer had been lost.
+                if (Inside(b.x, b.y)) touch.Release(at);
+                else touch.Cancel();
+            }
+            return true;
+        }
+        if (b.button == SDL_BUTTON_RIGHT)
+        {
+            if (down) touch.SecondPress();
+            else touch.SecondRelease();
+            return true;
+        }
+        return false;
+    }
+
+    private static bool Key(in SDL_KeyboardEvent k, Action<PlayerAction> act)
+    {
+        // Held keys repeat; a press counts once.
+        if (k.repeat) return false;
+        var ctrl = (k.mod & SDL_Keymod.SDL_KMOD_CTRL) != 0;
+        if (KeyBindings.Find(k.key, ctrl) is not { } action) return false;
+        act(action);
+        return true;
+    }
+
+    private bool Inside(float x, float y) => x >= 0 && y >= 0 && x < size.Width && y < size.Height;
+
+    private Vector2 InViewport(float x, float y)
+    {
+        var vp = viewport();
+        return new Vector2(x - vp.x, y - vp.y);
+    }
+}

@@ -1,0 +1,157 @@
+using Klondike.Desktop.Drawing;
+using SDL;
+using static SDL.SDL3;
+
+namespace Klondike.Desktop.Platform;
+
+/// <summary>
+/// The one window and its renderer. Where the window system takes our own pixels (X11, Windows,
+/// macOS), the game draws them on the CPU into the window's surface, which keeps its picture
+/// between frames, so a frame sends only the rectangles it changed; elsewhere it falls back to
+/// SDL's default renderer and whole frames.
+/// </summary>
+public sealed unsafe class SdlWindow : IDisposable
+{
+    private SDL_Window* window;
+    private SDL_Renderer* renderer;
+
+    private SdlWindow(SDL_Window* window, SDL_Renderer* renderer, bool keepsPixels)
+    {
+        this.window = window;
+        this.renderer = renderer;
+        KeepsPixels = keepsPixels;
+        Painter = Painter.ForRenderer(renderer);
+    }
+
+    public Painter Painter { get; }
+
+    /// <summary>The window's pixels stay as drawn between frames, so a frame may repaint only part of it.</summary>
+    public bool KeepsPixels { get; }
+
+    /// <summary>Starts the video system; false with a reason when there is no display to use.</summary>
+    public static bool InitVideo(out string error)
+    {
+        error = "";
+        // The window system's own framebuffer: no GL driver is loaded at all.
+        if (Environment.GetEnvironmentVariable("KLONDIKE_GPU") != "1") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return true;
+        error = SDL_GetError() ?? "";
+        return false;
+    }
+
+    /// <summary>Opens the window at its first size, or returns null with the reason.</summary>
+    public static SdlWindow? Open(string title, bool landscape, out string error)
+    {
+        var (w, h) = FirstSize(landscape);
+        var win = SDL_CreateWindow(title, w, h, SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
+        if (win == null)
+        {
+            error = SDL_GetError() ?? "";
+            return null;
+        }
+        var keeps = true;
+        var r = Environment.GetEnvironmentVariable("KLONDIKE_GPU") == "1" ? null : SDL_CreateRenderer(win, "software");
+        if (r == null)
+        {
+            keeps = false;
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "1");
+            r = SDL_CreateRenderer(win, (byte*)null);
+        }
+        if (r == null)
+        {
+            error = SDL_GetError() ?? "";
+            SDL_DestroyWindow(win);
+            return null;
+        }
+        error = "";
+        SDL_SetWindowMinimumSize(win, 320, 320);
+        return new SdlWindow(win, r, keeps);
+    }
+
+    /// <summary>The window's inside, in window pixels.</summary>
+    public (int Width, int Height) Size
+    {
+        get
+        {
+            int w, h;
+            SDL_GetWindowSize(window, &w, &h);
+            return (Math.Max(1, w), Math.Max(1, h));
+        }
+    }
+
+    public float DisplayScale
+    {
+        get
+        {
+            var s = SDL_GetWindowDisplayScale(window);
+            return s > 0 ? s : 1f;
+        }
+    }
+
+    /// <summary>Resizes the window to the table's shape for an orientation and centres it.</summary>
+    public void Reshape(bool landscape)
+    {
+        var (w, h) = FirstSize(landscape);
+        SDL_SetWindowSize(window, w, h);
+        SDL_SetWindowPosition(window, (int)SDL_WINDOWPOS_CENTERED_MASK, (int)SDL_WINDOWPOS_CENTERED_MASK);
+    }
+
+    /// <summary>Shows what was drawn: the changed rectangles where the window keeps its pixels, else the whole frame.</summary>
+    public void Present(IReadOnlyList<Rectangle> damage)
+    {
+        Painter.Flush();
+        if (!KeepsPixels)
+        {
+            SDL_RenderPresent(renderer);
+            return;
+        }
+        Span<SDL_Rect> rects = stackalloc SDL_Rect[Math.Min(damage.Count, 32)];
+        if (damage.Count == 0 || damage.Count > rects.Length)
+        {
+            SDL_UpdateWindowSurface(window);
+            return;
+        }
+        for (var i = 0; i < rects.Length; i++)
+        {
+            var d = damage[i];
+            rects[i] = new SDL_Rect { x = (int)d.X, y = (int)d.Y, w = (int)MathF.Ceiling(d.Width), h = (int)MathF.Ceiling(d.Height) };
+        }
+        fixed (SDL_Rect* p = rects) SDL_UpdateWindowSurfaceRects(window, p, rects.Length);
+    }
+
+    /// <summary>Sends the kept picture again (the window was uncovered); false when it must be drawn anew.</summary>
+    public bool Refresh()
+    {
+        if (!KeepsPixels) return false;
+        return SDL_UpdateWindowSurface(window);
+    }
+
+    /// <summary>The first size: the table's shape, 1280 x 800 (or 600 x 960) where it fits, else as large as the screen's free area allows.</summary>
+    public static (int Width, int Height) FirstSize(bool landscape)
+    {
+        var (w, h) = landscape ? (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight) : (DesktopScreen.PortraitWidth, DesktopScreen.PortraitHeight);
+        SDL_Rect area;
+        var display = SDL_GetPrimaryDisplay();
+        if (display == 0 || !SDL_GetDisplayUsableBounds(display, &area)) return (w, h);
+        return FitInside(w, h, area.w, area.h);
+    }
+
+    /// <summary>Scales (w, h) down to fit an area less room for the window's frame, keeping its shape.</summary>
+    public static (int Width, int Height) FitInside(int w, int h, int areaWidth, int areaHeight)
+    {
+        const int FrameWidth = 16;
+        const int FrameHeight = 48;
+        if (areaWidth <= 0 || areaHeight <= 0) return (w, h);
+        var fit = MathF.Min(1f, MathF.Min((areaWidth - FrameWidth) / (float)w, (areaHeight - FrameHeight) / (float)h));
+        return (Math.Max(160, (int)(w * fit)), Math.Max(160, (int)(h * fit)));
+    }
+
+    public void Dispose()
+    {
+        Painter.Dispose();
+        if (renderer != null) SDL_DestroyRenderer(renderer);
+        if (window != null) SDL_DestroyWindow(window);
+        renderer = null;
+        window = null;
+    }
+}
