@@ -1,17 +1,30 @@
 using System.Globalization;
 
 // Measured figures, not tests:
-//   dotnet run -c Release --project bench/Klondike.Bench [-- [frames] [--frame | --saves]]
+//   dotnet run -c Release --project bench/Klondike.Bench [-- [frames] [--frame | --saves | --fonts]]
 // prints the cost of one frame of game logic, then the saved deal written and read by our code
-// against the reference serializer; --frame or --saves prints that section alone.
+// against the reference serializer, then the cost of rasterising the fonts; --frame, --saves or
+// --fonts prints that section alone.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --font-sheet FILE.png
+// writes sample text in both fonts at several sizes, to look at.
 var frames = 20000;
-var (frame, saves) = (true, true);
-foreach (var a in args)
+var (frame, saves, fonts) = (true, true, true);
+for (var i = 0; i < args.Length; i++)
 {
-    if (a == "--frame") saves = false;
-    else if (a == "--saves") frame = false;
-    else frames = int.Parse(a, CultureInfo.InvariantCulture);
+    switch (args[i])
+    {
+        case "--frame": (saves, fonts) = (false, false); break;
+        case "--saves": (frame, fonts) = (false, false); break;
+        case "--fonts": (frame, saves) = (false, false); break;
+        case "--font-sheet" when i + 1 < args.Length:
+            FontSheet.Write(args[++i]);
+            return 0;
+        default: frames = int.Parse(args[i], CultureInfo.InvariantCulture); break;
+    }
 }
 if (frame) FrameCost.Run(frames);
 if (frame && saves) Console.WriteLine();
-return saves ? SaveLoadCost.Run() : 0;
+var result = saves ? SaveLoadCost.Run() : 0;
+if (fonts && (frame || saves)) Console.WriteLine();
+if (fonts) FontCost.Run();
+return result;
