@@ -36,6 +36,10 @@ public class OptionsTests
     [InlineData("--exit-after", "Infinity")]
     [InlineData("--bogus")]
     [InlineData("--data-dir")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--data-dir", "a\0b")]
     public void RefusesBadOptionsWithAReason(params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));
