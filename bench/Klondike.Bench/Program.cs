@@ -7,6 +7,8 @@ using System.Globalization;
 // --fonts prints that section alone.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --font-sheet FILE.png
 // writes sample text in both fonts at several sizes, to look at.
+//   dotnet run --project bench/Klondike.Bench -- --read-save gamesave.save
+// prints the moves, stock and waste of a saved deal (bench/window-input.sh reads it).
 var frames = 20000;
 var (frame, saves, fonts) = (true, true, true);
 for (var i = 0; i < args.Length; i++)
@@ -16,6 +18,8 @@ for (var i = 0; i < args.Length; i++)
         case "--frame": (saves, fonts) = (false, false); break;
         case "--saves": (frame, fonts) = (false, false); break;
         case "--fonts": (frame, saves) = (false, false); break;
+        case "--read-save" when i + 1 < args.Length:
+            return SaveSummary.Print(args[++i]);
         case "--font-sheet" when i + 1 < args.Length:
             FontSheet.Write(args[++i]);
             return 0;

@@ -1,0 +1,50 @@
+#!/bin/bash
+# Plays the real window under Xvfb with instant input: xdotool sends each click's press and
+# release, and each key's down and up, back to back. Counts the draws they made (from the saved
+# deal) and measures the CPU the game uses at rest.
+#   bash bench/window-input.sh          prints the figures
+#   bash bench/window-input.sh --check  fails unless every click and key press made its draw
+set -u
+cd "$(dirname "$0")/.."
+check=${1:-}
+for tool in Xvfb xdotool; do
+    command -v $tool >/dev/null || { echo "window-input: $tool is missing"; exit 1; }
+done
+work=$(mktemp -d)
+display=:$((80 + RANDOM % 9))
+Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb=$!
+trap 'kill $xvfb $game 2>/dev/null; rm -rf "$work"' EXIT
+game=
+sleep 1
+dotnet build src/Klondike.Desktop -c Debug -v q -nologo >/dev/null 2>&1
+dotnet build bench/Klondike.Bench -c Debug -v q -nologo >/dev/null 2>&1
+export DISPLAY=$display
+dotnet src/Klondike.Desktop/bin/Debug/net10.0/Klondike.Desktop.dll --data-dir "$work/data" --no-audio --seed 5 --exit-after 40 >"$work/log" 2>&1 &
+game=$!
+for _ in $(seq 50); do wid=$(xdotool search --name '^Klondike$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
+[ -n "${wid:-}" ] || { echo "window-input: no window"; cat "$work/log"; exit 1; }
+sleep 3
+# The first start asks for a language: English is the top button.
+xdotool mousemove --window "$wid" 640 134 click 1
+sleep 6
+# Ten instant clicks on the stock, then ten instant presses of Space.
+for _ in $(seq 10); do xdotool mousemove --window "$wid" 1186 112 click 1; sleep 0.25; done
+xdotool mousemove --window "$wid" 640 500
+for _ in $(seq 10); do xdotool key --window "$wid" space; sleep 0.25; done
+sleep 2
+# At rest: CPU over ten seconds, from the kernel's count of the game's own ticks.
+hz=$(getconf CLK_TCK)
+t0=$(awk '{print $14 + $15}' /proc/$game/stat)
+sleep 10
+t1=$(awk '{print $14 + $15}' /proc/$game/stat)
+idle=$(awk -v a="$t0" -v b="$t1" -v hz="$hz" 'BEGIN { printf "%.2f", (b - a) / hz / 10 * 100 }')
+wait $game
+summary=$(dotnet bench/Klondike.Bench/bin/Debug/net10.0/Klondike.Bench.dll --read-save "$work/data/gamesave.save")
+moves=$(echo "$summary" | awk '{print $2}')
+echo "window-input: 10 instant clicks and 10 instant Space presses made ${moves:-no} moves ($summary); at rest ${idle} % of a core"
+if [ "$check" = "--check" ] && [ "${moves:-0}" != 20 ]; then
+    sed -n 1,20p "$work/log"
+    exit 1
+fi
+exit 0
