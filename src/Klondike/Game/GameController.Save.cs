@@ -12,6 +12,7 @@ public sealed partial class GameController
     /// <summary>A record of the whole table, the undo stack, the figures and the high scores.</summary>
     public Save CreateSaveGame()
     {
+        if (tableHolds == TableHolds.DealBeingDealt) return CreateDealtSave();
         var save = new Save();
         foreach (var c in stock.currentShuffledCards) save.currentShuffledCards.Add(c.GetCardData());
         foreach (var c in stock.shuffledCards) save.stockCards.Add(c.GetCardData());
@@ -37,14 +38,21 @@ public sealed partial class GameController
     /// <summary>Writes the deal in progress; the write itself happens off the frame.</summary>
     public void SaveFile()
     {
-        // Before a deal lies complete (the splash, the language window, a deal still being dealt)
-        // the table is not a deal, and writing it would replace the one the player has saved.
-        if (!dealLaidOut) return;
+        // Before the first deal (the splash, the language window) the table holds no deal, and
+        // writing it would replace the one the player has saved.
+        if (tableHolds == TableHolds.NoDeal) return;
         SavedFiles.Write(Scene.Platform, SavedFiles.GameSave, SavedFiles.Encode(CreateSaveGame()));
     }
 
-    /// <summary>Whether the table holds a whole deal: dealt to the end, or restored.</summary>
-    private bool dealLaidOut;
+    /// <summary>What the table holds, for the save: no deal yet, a deal being dealt, or a whole deal.</summary>
+    private enum TableHolds
+    {
+        NoDeal,
+        DealBeingDealt,
+        WholeDeal,
+    }
+
+    private TableHolds tableHolds;
 
     /// <summary>Takes whether a language was ever chosen from the saved deal; without a file, none was.</summary>
     public void LoadLanguage()
@@ -236,7 +244,7 @@ public sealed partial class GameController
         uStack = save.undoStack ?? new UndoStack<Card>();
         challengeIsOn = save.challengeIsOn;
         startTimer = false;
-        dealLaidOut = true;
+        tableHolds = TableHolds.WholeDeal;
         InGame(true);
         SetTextMode();
     }

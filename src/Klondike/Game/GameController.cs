@@ -133,7 +133,7 @@ public sealed partial class GameController : Component
             settings.SaveFileSettings();
         }
         InGame(false);
-        dealLaidOut = false;
+        tableHolds = TableHolds.DealBeingDealt;
         ChangePositions();
         if (endGame && lost) CountLostDeal();
         uStack.Reset();
@@ -254,7 +254,7 @@ public sealed partial class GameController : Component
             firstLaunch = false;
             StartTutorial();
         }
-        dealLaidOut = true;
+        tableHolds = TableHolds.WholeDeal;
         SaveFile();
         loading = false;
     }
