@@ -244,6 +244,7 @@ public sealed partial class GameController
         uStack = save.undoStack ?? new UndoStack<Card>();
         challengeIsOn = save.challengeIsOn;
         startTimer = false;
+        restoredClockWaits = true;
         tableHolds = TableHolds.WholeDeal;
         InGame(true);
         SetTextMode();

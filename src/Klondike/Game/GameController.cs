@@ -140,6 +140,7 @@ public sealed partial class GameController : Component
         faceDownSpacing = HiddenSpacing;
         canAutoComplete = false;
         startTimer = false;
+        restoredClockWaits = false;
         win?.SceneObject.SetActive(false);
         if (ui != null)
         {

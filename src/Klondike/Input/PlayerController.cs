@@ -236,9 +236,8 @@ public sealed class PlayerController : Component
                 p.Y -= offSetY;
             }
             position = new Vector3(p.X, p.Y, p.Z - offSetZ);
-            dealer.IncrementMovesCount();
+            dealer.CountMove(startsClock: true);
             dealer.CheckAutoComplete();
-            if (dealer.timer == 0) dealer.StartTimer();
             sounds?.PlayPlacementSound();
             SwapPlace();
             dealer.SaveFile();

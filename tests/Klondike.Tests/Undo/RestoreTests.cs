@@ -196,9 +196,9 @@ public partial class RestoreTests
         Assert.Equal((20, before.Moves + 2, 0), (c.score, c.movesCount, c.GetUndoStack().UndoCount));
         Assert.Equal("Score : 20", UndoKit.ScoreText(h));
         UndoKit.AssertConsistent(h);
-        // An undo does not start the clock.
-        Assert.Equal(125.7f, c.timer);
-        Assert.False(c.startTimer);
+        // The first undo after the restore was a move, so the clock runs on from the saved time.
+        Assert.True(c.startTimer);
+        Assert.True(c.timer > 125.7f);
 
         // The undo's travels saved the shortened stack.
         h.Platform.Files.Flush();
@@ -206,6 +206,45 @@ public partial class RestoreTests
         Assert.Equal(0, saved.undoStack!.UndoCount);
         Assert.Equal(before.Moves + 2, saved.moves);
     }
+
+    public enum FirstMove
+    {
+        Draw,
+        Drop,
+        Undo,
+    }
+
+    [Theory]
+    [InlineData(FirstMove.Draw)]
+    [InlineData(FirstMove.Drop)]
+    [InlineData(FirstMove.Undo)]
+    public void A_restored_clock_runs_again_from_the_players_first_move(FirstMove move)
+    {
+        using var temp = new TempFolder();
+        PlayAndQuit(temp.Path, landscape: false);
+        using var h = new GameHarness(dataFolder: temp.Path);
+        h.WaitForTable();
+        var c = h.Controller;
+        h.RunFor(1f);
+        Assert.Equal(125.7f, c.timer);
+
+        switch (move)
+        {
+            case FirstMove.Draw: h.TapStock(); break;
+            // 10S onto the jack of hearts the drop before the restart turned over.
+            case FirstMove.Drop: h.DragOnto(Find(h, "10S"), Find(h, "JH").SceneObject); break;
+            default: h.PressUndo(); break;
+        }
+        Assert.Equal(PlayedMoves + 1, c.movesCount);
+        Assert.True(c.startTimer);
+        var started = c.timer;
+        h.RunFor(2f);
+        Assert.Equal(started + 2f, c.timer, 1);
+        Assert.Equal("02:0" + ((int)(started + 2f) - 120), UndoKit.TimeText(h));
+    }
+
+    /// <summary>The moves PlayAndQuit makes: the drop and the draw.</summary>
+    private const int PlayedMoves = 2;
 
     [Fact]
     public void Restart_after_a_restore_deals_the_original_deal_again()
