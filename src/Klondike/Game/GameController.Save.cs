@@ -74,6 +74,7 @@ public sealed partial class GameController
         firstLaunch = false;
         InGame(false);
         canAutoComplete = false;
+        cardMoving = false;
         win?.SceneObject.SetActive(false);
         if (ui != null)
         {

@@ -141,6 +141,8 @@ public sealed partial class GameController : Component
         canAutoComplete = false;
         startTimer = false;
         restoredClockWaits = false;
+        // The old deal's travelling cards are destroyed or stopped, so none arrives to clear it.
+        cardMoving = false;
         win?.SceneObject.SetActive(false);
         if (ui != null)
         {
