@@ -189,6 +189,8 @@ public sealed partial class GameController
             stock.AddCardToDeck(c);
             Place(c, slot, new Vector3(p.X, p.Y, p.Z - Stock.DepthStep), d);
         }
+        // An empty stock adds no card, and only an added card refreshes the counter.
+        stock.RefreshTextCount();
         var zone = waste.wasteZone?.Position ?? waste.SceneObject.Position;
         foreach (var d in save.wasteCards)
         {

@@ -243,6 +243,26 @@ public partial class RestoreTests
         Assert.Equal("02:0" + ((int)(started + 2f) - 120), UndoKit.TimeText(h));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_stock_counter_of_a_restored_deal_shows_the_cards_left_also_none(int left)
+    {
+        using var temp = new TempFolder();
+        using (var first = UndoKit.Dealt(folder: temp.Path))
+        {
+            var stock = first.Table.Stock.shuffledCards.Select(UndoKit.Short).ToArray();
+            var drawn = stock[..^left];
+            new TableArrangement(first).Waste(drawn[..^1], drawn[^1]);
+            Assert.Equal(left, first.Table.Stock.shuffledCards.Count);
+            first.Controller.QuitGame();
+        }
+        using var h = new GameHarness(dataFolder: temp.Path);
+        h.WaitForTable();
+        Assert.Equal(left, h.Table.Stock.shuffledCards.Count);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Table.Stock.remainingCardsText!.text);
+    }
+
     /// <summary>The moves PlayAndQuit makes: the drop and the draw.</summary>
     private const int PlayedMoves = 2;
 
