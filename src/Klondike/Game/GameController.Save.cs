@@ -160,6 +160,8 @@ public sealed partial class GameController
     /// <summary>Lays a saved deal out directly, pile by pile: nothing travels, no sound, no save.</summary>
     private void Restore(Save save)
     {
+        // The challenge flag first: it decides how the score is shown.
+        challengeIsOn = save.challengeIsOn;
         movesCount = save.moves;
         DisplayMoves(movesCount);
         score = save.score;
@@ -245,7 +247,6 @@ public sealed partial class GameController
             }
         }
         uStack = save.undoStack ?? new UndoStack<Card>();
-        challengeIsOn = save.challengeIsOn;
         startTimer = false;
         restoredClockWaits = true;
         tableHolds = TableHolds.WholeDeal;

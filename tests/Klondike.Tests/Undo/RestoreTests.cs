@@ -263,6 +263,26 @@ public partial class RestoreTests
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Table.Stock.remainingCardsText!.text);
     }
 
+    [Theory]
+    [InlineData(true, 30, "Score : 30")]
+    [InlineData(false, -40, "Score : -40 $")]
+    public void With_the_Vegas_setting_on_a_restored_deal_shows_its_score_in_its_own_scoring(bool challenge, int score, string shown)
+    {
+        using var temp = new TempFolder();
+        static void Vegas(Klondike.Presentation.Settings s) => s.vegasMode = true;
+        using (var first = UndoKit.Dealt(Vegas, temp.Path))
+        {
+            // A daily challenge scores in points whatever the Vegas setting.
+            first.Controller.challengeIsOn = challenge;
+            first.Controller.score = score;
+            first.Controller.QuitGame();
+        }
+        using var h = new GameHarness(configure: Vegas, dataFolder: temp.Path);
+        h.WaitForTable();
+        Assert.Equal((challenge, score), (h.Controller.challengeIsOn, h.Controller.score));
+        Assert.Equal(shown, UndoKit.ScoreText(h));
+    }
+
     /// <summary>The moves PlayAndQuit makes: the drop and the draw.</summary>
     private const int PlayedMoves = 2;
 
