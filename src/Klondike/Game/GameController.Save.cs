@@ -110,53 +110,6 @@ public sealed partial class GameController
         SetTextMode();
     }
 
-    /// <summary>Why a readable saved deal cannot be laid out, or none when it can.</summary>
-    private string? Unplayable(Save save)
-    {
-        var names = stock.cardTemplates.Select(t => t.SceneObject.Name + "(Clone)").ToHashSet();
-        var deck = new HashSet<string>();
-        foreach (var d in save.currentShuffledCards)
-        {
-            if (!names.Contains(d.cardName)) return $"no card is named {d.cardName}";
-            if (!deck.Add(d.cardName)) return $"{d.cardName} is in the deal twice";
-        }
-        if (deck.Count != names.Count) return $"the deal holds {deck.Count} cards, not {names.Count}";
-
-        var placed = new HashSet<string>();
-        var piles = new List<List<CardData>?> { save.stockCards, save.wasteCards, save.wasteSlotsCards };
-        if (save.tableauSlotsCards.Length != tableauSlots.Count) return "the columns do not match the table";
-        if (save.foundationSlotsCards.Length != foundation.foundationSlots.Length) return "the foundations do not match the table";
-        if (save.wasteSlotsCards.Count > waste.wasteSlots.Length) return "more cards in the fan than it has places";
-        piles.AddRange(save.tableauSlotsCards);
-        piles.AddRange(save.foundationSlotsCards);
-        foreach (var pile in piles)
-        {
-            foreach (var d in pile ?? [])
-            {
-                if (!deck.Contains(d.cardName)) return $"a pile holds {d.cardName}, which is not in the deal";
-                if (!placed.Add(d.cardName)) return $"{d.cardName} lies in two places";
-                if (d.fliped is < CardsData.Fliped.None or > CardsData.Fliped.Open) return $"{d.cardName} has no face state";
-            }
-        }
-        if (placed.Count != deck.Count) return $"{deck.Count - placed.Count} cards of the deal lie nowhere";
-
-        var pileNames = new HashSet<string> { stock.GetStockSlot().Name, waste.SceneObject.Name };
-        pileNames.UnionWith(tableauSlots.Select(t => t.SceneObject.Name));
-        pileNames.UnionWith(waste.wasteSlots.Select(w => w.SceneObject.Name));
-        pileNames.UnionWith(foundation.foundationSlots.Select(f => f.SceneObject.Name));
-        foreach (var record in save.undoStack?.OldestFirst() ?? [])
-        {
-            if (record is not AddCardCommand r) continue;
-            foreach (var d in r.CardsDatas)
-            {
-                if (!deck.Contains(d.cardName)) return $"an undo record names {d.cardName}, which is not in the deal";
-                if (d.parentSlotName == null || !pileNames.Contains(d.parentSlotName)) return $"an undo record names the pile {d.parentSlotName}, which the table has not";
-                if (!d.position.All(float.IsFinite)) return "an undo record holds a position that is no place";
-            }
-        }
-        return null;
-    }
-
     /// <summary>Lays a saved deal out directly, pile by pile: nothing travels, no sound, no save.</summary>
     private void Restore(Save save)
     {
