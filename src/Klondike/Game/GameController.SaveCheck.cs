@@ -61,9 +61,13 @@ public sealed partial class GameController
             {
                 if (!deck.Contains(d.cardName)) return $"an undo record names {d.cardName}, which is not in the deal";
                 if (d.parentSlotName == null || !pileNames.Contains(d.parentSlotName)) return $"an undo record names the pile {d.parentSlotName}, which the table has not";
-                if (!d.position.All(float.IsFinite)) return "an undo record holds a position that is no place";
+                // A card sent that far would travel for ever.
+                if (!d.position.All(OnTheTable)) return "an undo record holds a position that is no place on the table";
             }
         }
         return null;
     }
+
+    /// <summary>Within the table's reach; never a NaN or an infinity.</summary>
+    private static bool OnTheTable(float coordinate) => MathF.Abs(coordinate) <= TableReach;
 }

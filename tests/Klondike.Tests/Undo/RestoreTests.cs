@@ -310,6 +310,8 @@ public partial class RestoreTests
         CardInNoPile,
         UndoEntryCardUnknown,
         UndoEntryPileUnknown,
+        UndoEntryFarOff,
+        UndoEntryBeyondTheTable,
     }
 
     [Theory]
@@ -319,6 +321,8 @@ public partial class RestoreTests
     [InlineData(Spoil.CardInNoPile)]
     [InlineData(Spoil.UndoEntryCardUnknown)]
     [InlineData(Spoil.UndoEntryPileUnknown)]
+    [InlineData(Spoil.UndoEntryFarOff)]
+    [InlineData(Spoil.UndoEntryBeyondTheTable)]
     public void A_saved_deal_that_reads_but_cannot_be_laid_out_is_set_aside_and_a_new_deal_starts(Spoil spoil)
     {
         using var temp = new TempFolder();
@@ -345,7 +349,10 @@ public partial class RestoreTests
             case Spoil.FiftyOneCardsInTheDeal: deal.RemoveAt(5); break;
             case Spoil.CardInNoPile: save.stockCards.RemoveAt(0); break;
             case Spoil.UndoEntryCardUnknown: entry.cardName = "Jokers01(Clone)"; break;
-            default: entry.parentSlotName = "Column8"; break;
+            case Spoil.UndoEntryPileUnknown: entry.parentSlotName = "Column8"; break;
+            // Finite, but the undone card would travel there for ever.
+            case Spoil.UndoEntryFarOff: entry.position[1] = -2e38f; break;
+            case Spoil.UndoEntryBeyondTheTable: entry.position[0] = 1000f; break;
         }
         var bytes = SavedFiles.Encode(save);
         File.WriteAllBytes(file, bytes);
