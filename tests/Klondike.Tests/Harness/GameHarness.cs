@@ -80,16 +80,20 @@ public sealed class GameHarness : IDisposable
 
     public void WaitForDeal() => RunUntil(() => !Controller.loading && Table.Player.inGame && Controller.DealSequence is { IsRunning: false });
 
-    /// <summary>A press and release at the centre of an interface element, a frame each.</summary>
+    /// <summary>A press and release at the centre of an interface element, a frame each, and the frame with no finger after.</summary>
     public void ClickWidget(SceneObject widget)
     {
-        var r = widget.GetComponent<RectTransform>()!.ScreenRect();
-        var at = new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
+        var at = Centre(widget);
         Platform.Touch.Feed(at, down: true);
         Step();
         Platform.Touch.Feed(at, down: false);
-        Step();
-        Platform.Touch.Feed(at, down: false);
+        Step(2);
+    }
+
+    public static Vector2 Centre(SceneObject widget)
+    {
+        var r = widget.GetComponent<RectTransform>()!.ScreenRect();
+        return new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
     }
 
     /// <summary>Where a point of the table shows on the screen.</summary>
