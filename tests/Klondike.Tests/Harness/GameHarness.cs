@@ -96,6 +96,34 @@ public sealed class GameHarness : IDisposable
         return new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
     }
 
+    /// <summary>Queues the pointer events that reach the host between two frames, then steps that one frame.</summary>
+    public void InOneFrame(Action<TouchInput> events)
+    {
+        events(Platform.Touch);
+        Step();
+    }
+
+    /// <summary>
+    /// Clicks whose presses and releases all arrive together, then the frames that tell them:
+    /// each click takes a frame pressed, one lifted and one with no finger.
+    /// </summary>
+    public void InstantTap(Vector2 at, int clicks = 1)
+    {
+        InOneFrame(t =>
+        {
+            for (var i = 0; i < clicks; i++)
+            {
+                t.Press(at);
+                t.Release(at);
+            }
+        });
+        Step((3 * clicks) - 1);
+    }
+
+    /// <summary>An instant click on a table object, or at the centre of an interface element.</summary>
+    public void InstantTap(SceneObject o, int clicks = 1) =>
+        InstantTap(o.GetComponent<RectTransform>() != null ? Centre(o) : ScreenOf(o), clicks);
+
     /// <summary>Where a point of the table shows on the screen.</summary>
     public Vector2 ScreenOf(Vector3 world) => Table.Camera.WorldToScreen(world);
 
