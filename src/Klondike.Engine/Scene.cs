@@ -125,13 +125,14 @@ public sealed class Scene
         else pendingDestroys.Add((target, time + delay));
     }
 
-    /// <summary>One frame: first-frame hooks, physics steps, ticks, sequences, due destroys.</summary>
+    /// <summary>One frame: the frame's touch, first-frame hooks, physics steps, ticks, sequences, due destroys.</summary>
     public void Step(float deltaTime)
     {
         if (!Loaded) Load();
         DeltaTime = deltaTime;
         time += deltaTime;
         FrameCount++;
+        Platform.Touch.NextFrame();
 
         toStart.Clear();
         foreach (var c in components)

@@ -8,6 +8,13 @@ public sealed partial class GameController
 {
     public const float TabletDiagonalInches = 6.5f;
 
+    /// <summary>
+    /// No card lies farther than this from the table's centre along any axis, in any layout: the
+    /// widest, landscape, keeps every pile and dragged card within about 15 units. A place beyond
+    /// it is no place on the table.
+    /// </summary>
+    public const float TableReach = 100f;
+
     /// <summary>Lays the table out for the effective orientation, handedness and device.</summary>
     public void ChangePositions()
     {

@@ -22,7 +22,7 @@ public sealed partial class GameController
         var fanEmpty = waste.wasteSlots.All(s => s.currentCard == null);
         if (fanEmpty && waste.wasteCards.Count == 0)
         {
-            IncrementMovesCount();
+            CountMove(startsClock: false);
             return;
         }
 
@@ -57,7 +57,7 @@ public sealed partial class GameController
         }
         uStack.Do(new AddCardCommand(cards, cardsPositions, cardsParents, 0, colliders));
         waste.wasteCards.Clear();
-        IncrementMovesCount();
+        CountMove(startsClock: false);
     }
 
     private void Draw()
@@ -77,8 +77,7 @@ public sealed partial class GameController
         if (currentStockCards.Count == 0) return;
         waste.DisplayCard([.. currentStockCards], uStack, 0, colliders);
         CheckAutoComplete();
-        if (timer == 0) startTimer = true;
-        IncrementMovesCount();
+        CountMove(startsClock: true);
     }
 
     private void Record(Card card, Engine.SceneObject parent) =>
@@ -109,7 +108,7 @@ public sealed partial class GameController
     {
         if (tutorialOpen || undoStarted || loading || hintsStarted) return;
         undoStarted = true;
-        IncrementMovesCount();
+        CountMove(startsClock: false);
         var r = uStack.Undo(score, stock, this);
         score = IsVegasScoring() ? r : Math.Max(0, r);
         DisplayScore(score);
@@ -141,7 +140,7 @@ public sealed partial class GameController
     {
     }
 
-    /// <summary>Tap-to-place; arrives with the assistance work.</summary>
+    /// <summary>Tap-to-place; arrives with the assistance work, and counts its moves through <see cref="CountMove"/>.</summary>
     public void AutoFindAndPlace(Card card)
     {
     }

@@ -12,6 +12,7 @@ public sealed partial class GameController
     /// <summary>A record of the whole table, the undo stack, the figures and the high scores.</summary>
     public Save CreateSaveGame()
     {
+        if (tableHolds == TableHolds.DealBeingDealt) return CreateDealtSave();
         var save = new Save();
         foreach (var c in stock.currentShuffledCards) save.currentShuffledCards.Add(c.GetCardData());
         foreach (var c in stock.shuffledCards) save.stockCards.Add(c.GetCardData());
@@ -37,14 +38,21 @@ public sealed partial class GameController
     /// <summary>Writes the deal in progress; the write itself happens off the frame.</summary>
     public void SaveFile()
     {
-        // Before a deal lies complete (the splash, the language window, a deal still being dealt)
-        // the table is not a deal, and writing it would replace the one the player has saved.
-        if (!dealLaidOut) return;
+        // Before the first deal (the splash, the language window) the table holds no deal, and
+        // writing it would replace the one the player has saved.
+        if (tableHolds == TableHolds.NoDeal) return;
         SavedFiles.Write(Scene.Platform, SavedFiles.GameSave, SavedFiles.Encode(CreateSaveGame()));
     }
 
-    /// <summary>Whether the table holds a whole deal: dealt to the end, or restored.</summary>
-    private bool dealLaidOut;
+    /// <summary>What the table holds, for the save: no deal yet, a deal being dealt, or a whole deal.</summary>
+    private enum TableHolds
+    {
+        NoDeal,
+        DealBeingDealt,
+        WholeDeal,
+    }
+
+    private TableHolds tableHolds;
 
     /// <summary>Takes whether a language was ever chosen from the saved deal; without a file, none was.</summary>
     public void LoadLanguage()
@@ -66,6 +74,7 @@ public sealed partial class GameController
         firstLaunch = false;
         InGame(false);
         canAutoComplete = false;
+        cardMoving = false;
         win?.SceneObject.SetActive(false);
         if (ui != null)
         {
@@ -101,56 +110,11 @@ public sealed partial class GameController
         SetTextMode();
     }
 
-    /// <summary>Why a readable saved deal cannot be laid out, or none when it can.</summary>
-    private string? Unplayable(Save save)
-    {
-        var names = stock.cardTemplates.Select(t => t.SceneObject.Name + "(Clone)").ToHashSet();
-        var deck = new HashSet<string>();
-        foreach (var d in save.currentShuffledCards)
-        {
-            if (!names.Contains(d.cardName)) return $"no card is named {d.cardName}";
-            if (!deck.Add(d.cardName)) return $"{d.cardName} is in the deal twice";
-        }
-        if (deck.Count != names.Count) return $"the deal holds {deck.Count} cards, not {names.Count}";
-
-        var placed = new HashSet<string>();
-        var piles = new List<List<CardData>?> { save.stockCards, save.wasteCards, save.wasteSlotsCards };
-        if (save.tableauSlotsCards.Length != tableauSlots.Count) return "the columns do not match the table";
-        if (save.foundationSlotsCards.Length != foundation.foundationSlots.Length) return "the foundations do not match the table";
-        if (save.wasteSlotsCards.Count > waste.wasteSlots.Length) return "more cards in the fan than it has places";
-        piles.AddRange(save.tableauSlotsCards);
-        piles.AddRange(save.foundationSlotsCards);
-        foreach (var pile in piles)
-        {
-            foreach (var d in pile ?? [])
-            {
-                if (!deck.Contains(d.cardName)) return $"a pile holds {d.cardName}, which is not in the deal";
-                if (!placed.Add(d.cardName)) return $"{d.cardName} lies in two places";
-                if (d.fliped is < CardsData.Fliped.None or > CardsData.Fliped.Open) return $"{d.cardName} has no face state";
-            }
-        }
-        if (placed.Count != deck.Count) return $"{deck.Count - placed.Count} cards of the deal lie nowhere";
-
-        var pileNames = new HashSet<string> { stock.GetStockSlot().Name, waste.SceneObject.Name };
-        pileNames.UnionWith(tableauSlots.Select(t => t.SceneObject.Name));
-        pileNames.UnionWith(waste.wasteSlots.Select(w => w.SceneObject.Name));
-        pileNames.UnionWith(foundation.foundationSlots.Select(f => f.SceneObject.Name));
-        foreach (var record in save.undoStack?.OldestFirst() ?? [])
-        {
-            if (record is not AddCardCommand r) continue;
-            foreach (var d in r.CardsDatas)
-            {
-                if (!deck.Contains(d.cardName)) return $"an undo record names {d.cardName}, which is not in the deal";
-                if (d.parentSlotName == null || !pileNames.Contains(d.parentSlotName)) return $"an undo record names the pile {d.parentSlotName}, which the table has not";
-                if (!d.position.All(float.IsFinite)) return "an undo record holds a position that is no place";
-            }
-        }
-        return null;
-    }
-
     /// <summary>Lays a saved deal out directly, pile by pile: nothing travels, no sound, no save.</summary>
     private void Restore(Save save)
     {
+        // The challenge flag first: it decides how the score is shown.
+        challengeIsOn = save.challengeIsOn;
         movesCount = save.moves;
         DisplayMoves(movesCount);
         score = save.score;
@@ -180,6 +144,8 @@ public sealed partial class GameController
             stock.AddCardToDeck(c);
             Place(c, slot, new Vector3(p.X, p.Y, p.Z - Stock.DepthStep), d);
         }
+        // An empty stock adds no card, and only an added card refreshes the counter.
+        stock.RefreshTextCount();
         var zone = waste.wasteZone?.Position ?? waste.SceneObject.Position;
         foreach (var d in save.wasteCards)
         {
@@ -234,9 +200,9 @@ public sealed partial class GameController
             }
         }
         uStack = save.undoStack ?? new UndoStack<Card>();
-        challengeIsOn = save.challengeIsOn;
         startTimer = false;
-        dealLaidOut = true;
+        restoredClockWaits = true;
+        tableHolds = TableHolds.WholeDeal;
         InGame(true);
         SetTextMode();
     }

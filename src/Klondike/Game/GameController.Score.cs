@@ -59,6 +59,21 @@ public sealed partial class GameController
         DisplayMoves(movesCount);
     }
 
+    /// <summary>
+    /// Every move of the player is counted here, and here it may start the clock. A deal's clock
+    /// starts at its first draw, drop or tap-to-place (<paramref name="startsClock"/>); a restored
+    /// deal's clock, which stands at the saved time, at the first move of any kind, undo included.
+    /// </summary>
+    public void CountMove(bool startsClock)
+    {
+        IncrementMovesCount();
+        if ((startsClock && timer == 0) || restoredClockWaits) startTimer = true;
+        restoredClockWaits = false;
+    }
+
+    /// <summary>The deal was restored and no move has been made since: its clock waits for one.</summary>
+    private bool restoredClockWaits;
+
     public void StartTimer() => startTimer = true;
 
     public void SetStartTimer(bool enable) => startTimer = enable;

@@ -133,13 +133,16 @@ public sealed partial class GameController : Component
             settings.SaveFileSettings();
         }
         InGame(false);
-        dealLaidOut = false;
+        tableHolds = TableHolds.DealBeingDealt;
         ChangePositions();
         if (endGame && lost) CountLostDeal();
         uStack.Reset();
         faceDownSpacing = HiddenSpacing;
         canAutoComplete = false;
         startTimer = false;
+        restoredClockWaits = false;
+        // The old deal's travelling cards are destroyed or stopped, so none arrives to clear it.
+        cardMoving = false;
         win?.SceneObject.SetActive(false);
         if (ui != null)
         {
@@ -254,7 +257,7 @@ public sealed partial class GameController : Component
             firstLaunch = false;
             StartTutorial();
         }
-        dealLaidOut = true;
+        tableHolds = TableHolds.WholeDeal;
         SaveFile();
         loading = false;
     }

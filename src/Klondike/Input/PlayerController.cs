@@ -73,6 +73,11 @@ public sealed class PlayerController : Component
         if (input.touchCount == 1)
         {
             touch = input.GetTouch(0);
+            if (touch.phase == TouchPhase.Canceled)
+            {
+                CancelTouch();
+                return;
+            }
             if (touch.phase == TouchPhase.Began) touchOnInterface = Scene.Ui.PointerCaptured || Scene.Ui.HitTest(touch.position) != null;
             if (touchOnInterface && hitObject == null) return;
             ray = mainCamera?.ScreenToWorld(touch.position) ?? touch.position;
@@ -135,6 +140,33 @@ public sealed class PlayerController : Component
         {
             card.EnableSelection(false);
         }
+        hit = null;
+    }
+
+    /// <summary>
+    /// The host lost the finger (focus gone, pointer lost): whatever it held goes back where the
+    /// drag began, as if never touched. No tap, no move, no sound, nothing saved.
+    /// </summary>
+    private void CancelTouch()
+    {
+        touchBegan = false;
+        if (hitObject != null && currentCard != null)
+        {
+            var card = currentCard;
+            card.isSelected = false;
+            card.Collider.size = defaultColliderSize;
+            card.ResetCollidedObject();
+            if (multiSelection)
+            {
+                for (var i = 0; i < hitObjects.Count && i < startingPositions.Count; i++) hitObjects[i].Position = startingPositions[i];
+                foreach (var o in hitObjects) o.GetComponent<Card>()?.EnableSelection(false);
+                multiSelection = false;
+            }
+            card.SceneObject.Position = startingPosition;
+            card.EnableSelection(false);
+            hitObject = null;
+        }
+        HideTapHighlight();
         hit = null;
     }
 
@@ -236,9 +268,8 @@ public sealed class PlayerController : Component
                 p.Y -= offSetY;
             }
             position = new Vector3(p.X, p.Y, p.Z - offSetZ);
-            dealer.IncrementMovesCount();
+            dealer.CountMove(startsClock: true);
             dealer.CheckAutoComplete();
-            if (dealer.timer == 0) dealer.StartTimer();
             sounds?.PlayPlacementSound();
             SwapPlace();
             dealer.SaveFile();

@@ -71,6 +71,19 @@ public sealed class UI : Component
 
     public void EnableLanguagesWindow(bool enable) => languagesWindow?.SetActive(enable);
 
+    /// <summary>
+    /// The panels that cover the table while they show, so that no control of the table can be
+    /// reached: every panel but the lose screen, which has an undo control of its own. A panel
+    /// not built yet is none and covers nothing.
+    /// </summary>
+    public IEnumerable<SceneObject> CoveringPanels() =>
+        new[]
+        {
+            splashScreen, languagesWindow, menu, settingsWindow, notificationWindow, dailyChallengeWindow,
+            tutorialWindowd, themesWindow, backCardThemesWindow, faceCardThemesWindow, boardThemesWindow,
+            highScoreWindow, statisticsWindow, winWindow,
+        }.OfType<SceneObject>();
+
     public void SetScoreText(string s)
     {
         if (scoreText != null) scoreText.text = (languages?.Score() ?? "") + s;

@@ -67,6 +67,9 @@ public sealed class TableScene
 
     public Button UndoButton { get; private set; } = null!;
 
+    /// <summary>The actions a key can ask for, judged as the table's own controls would be.</summary>
+    public PlayerActions Actions { get; private set; } = null!;
+
     /// <summary>
     /// Builds the scene. <paramref name="configure"/> may change the first-run settings before
     /// anything is created (the desktop's defaults, a test's arrangement).
@@ -231,6 +234,8 @@ public sealed class TableScene
         Controller.languages = ui.languages;
         Controller.mainCamera = Camera;
         Controller.stats = stats;
+
+        Actions = new PlayerActions(Controller, Player, ui);
 
         NewGameButton.onClick += Controller.StartNewRandomGame;
         RestartButton.onClick += Controller.RestartGame;

@@ -60,6 +60,8 @@ internal sealed class EngineHarness : IDisposable
     public void Tap(Vector2 pressAt, Vector2? releaseAt = null)
     {
         Pointer(pressAt, down: true);
+        // The finger gets to where it lets go a frame before it lets go.
+        if (releaseAt is { } elsewhere && elsewhere != pressAt) Pointer(elsewhere, down: true);
         Pointer(releaseAt ?? pressAt, down: false);
         Pointer(releaseAt ?? pressAt, down: false);
     }

@@ -1,126 +1,179 @@
+using System.Globalization;
 using System.Numerics;
 using Klondike.Engine;
 
 namespace Klondike.Tests.Engine;
 
-public sealed class TouchInputTests
+public sealed class TouchInputTests : IDisposable
 {
-    private readonly TouchInput input = new();
+    private readonly EngineHarness h = new();
 
-    private static readonly Vector2 A = new(100, 200);
-    private static readonly Vector2 B = new(130, 190);
+    private TouchInput Input => h.Touch;
 
-    private void AssertTouch(int count, TouchPhase phase, Vector2 position, Vector2 delta)
+    public void Dispose() => h.Dispose();
+
+    private static readonly Dictionary<char, Vector2> Points = new()
     {
-        Assert.Equal(count, input.touchCount);
-        var t = input.GetTouch(0);
-        Assert.Equal(phase, t.phase);
-        Assert.Equal(position, t.position);
-        Assert.Equal(delta, t.deltaPosition);
+        ['A'] = new(100, 200),
+        ['B'] = new(130, 190),
+        ['C'] = new(400, 50),
+    };
+
+    private static readonly Vector2 A = Points['A'];
+    private static readonly Vector2 B = Points['B'];
+
+    /// <summary>
+    /// Queues one frame's host events, then steps the frame. Events: pX press at X, mX move to X,
+    /// rX release at X, s / S second button down / up, x cancel.
+    /// </summary>
+    private void Frame(string events)
+    {
+        foreach (var e in events.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (e[0])
+            {
+                case 'p': Input.Press(Points[e[1]]); break;
+                case 'm': Input.Move(Points[e[1]]); break;
+                case 'r': Input.Release(Points[e[1]]); break;
+                case 's': Input.SecondPress(); break;
+                case 'S': Input.SecondRelease(); break;
+                case 'x': Input.Cancel(); break;
+                default: throw new ArgumentException(e);
+            }
+        }
+        h.Step();
     }
 
-    private void AssertNoTouch()
+    /// <summary>"-" for no touch, else the first touch's phase and point, and the touch count when it is 2.</summary>
+    private string Shown()
     {
-        Assert.Equal(0, input.touchCount);
-        Assert.Throws<ArgumentOutOfRangeException>(() => input.GetTouch(0));
+        if (Input.touchCount == 0) return "-";
+        var t = Input.GetTouch(0);
+        var point = Points.Single(p => p.Value == t.position).Key;
+        return string.Create(CultureInfo.InvariantCulture, $"{t.phase} {point}{(Input.touchCount == 2 ? " 2" : "")}");
     }
 
-    [Fact]
-    public void A_press_goes_through_began_stationary_moved_and_ended_once()
+    public static TheoryData<string, string, string> Sequences => new()
     {
-        AssertNoTouch();
+        // what | host events of each frame, "|" between frames | what each frame shows
+        { "a press and release together make a tap", "pA rA", "Began A, Ended A, -" },
+        { "two taps in one frame make two", "pA rA pB rB", "Began A, Ended A, -, Began B, Ended B, -" },
+        { "a press on the frame its tap ends waits a frame", "pA | rA pB", "Began A, Ended A, -, Began B" },
+        { "a held finger is stationary", "pA | |", "Began A, Stationary A, Stationary A" },
+        { "moves between button changes are one move", "pA mB mC | mB mA mC", "Began A, Moved C, Stationary C" },
+        { "a drag frame by frame", "pA | mB | mC | rC", "Began A, Moved B, Moved C, Ended C, -" },
+        { "a press, move and release together: the finger is shown moved before it lets go", "pA mC rC", "Began A, Moved C, Ended C, -" },
+        { "a release elsewhere moves the finger there first", "pA rB", "Began A, Moved B, Ended B, -" },
+        { "moves with no finger down are no touch", "mA mB | mC", "-, -" },
+        { "a repeated press is a move, a stray release nothing", "rB pA | pB | rB", "Began A, Moved B, Ended B, -" },
+        { "cancel ends a held finger where it is", "pA | mB | x", "Began A, Moved B, Canceled B, -" },
+        { "cancel in the frame of the press still shows the press", "pA x pB rB", "Began A, Canceled A, -, Began B, Ended B" },
+        { "cancel with no finger down is no touch", "x | pA", "-, Began A" },
+        { "the second button alone is no finger", "s | mB | S", "-, -, -" },
+        { "a second finger during a touch makes two touches", "pA | s | mB", "Began A, Stationary A 2, Moved B 2" },
+        { "both buttons pressed together begin with two touches", "s pA", "Began A 2" },
+        { "a second click inside one frame is still seen", "pA | mB s S", "Began A, Moved B 2, Canceled B, -" },
+        // The second finger ended the touch: it does not come back when the second button is let go.
+        { "second released, first still held: nothing until it is let go", "pA | s | S | mB | rB | pC", "Began A, Stationary A 2, Canceled A, -, -, Began C" },
+        { "first released while the second is held: cancelled, no tap", "pA | s | rA | S | pB", "Began A, Stationary A 2, Canceled A, -, Began B" },
+        { "a press while the second button is held ends cancelled", "s | pA | S", "-, Began A 2, Canceled A" },
+        { "cancel while the second finger has ended the touch", "pA | s S | x | pB", "Began A, Stationary A 2, Canceled A, -, Began B" },
+    };
 
-        input.Feed(A, down: true);
-        AssertTouch(1, TouchPhase.Began, A, Vector2.Zero);
-
-        input.Feed(A, down: true);
-        AssertTouch(1, TouchPhase.Stationary, A, Vector2.Zero);
-
-        input.Feed(B, down: true);
-        AssertTouch(1, TouchPhase.Moved, B, B - A);
-
-        input.Feed(B, down: true);
-        AssertTouch(1, TouchPhase.Stationary, B, Vector2.Zero);
-
-        input.Feed(A, down: false);
-        AssertTouch(1, TouchPhase.Ended, A, A - B);
-
-        input.Feed(A, down: false);
-        AssertNoTouch();
-        input.Feed(B, down: false);
-        AssertNoTouch();
-        Assert.Equal(B, input.PointerPosition);
-    }
-
-    [Fact]
-    public void A_new_press_after_a_release_begins_again()
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void Each_frame_shows_one_state_of_the_finger_and_no_press_is_lost(string what, string events, string expected)
     {
-        input.Feed(A, down: true);
-        input.Feed(A, down: false);
-
-        input.Feed(B, down: true);
-
-        AssertTouch(1, TouchPhase.Began, B, Vector2.Zero);
-    }
-
-    [Fact]
-    public void The_pointer_position_follows_the_mouse_with_no_finger_down()
-    {
-        input.Feed(A, down: false);
-        Assert.Equal(A, input.PointerPosition);
-        input.Feed(B, down: false);
-        Assert.Equal(B, input.PointerPosition);
-        AssertNoTouch();
-    }
-
-    [Fact]
-    public void Cancel_reports_canceled_once_at_the_last_position_then_no_touch()
-    {
-        input.Feed(A, down: true);
-        input.Feed(B, down: true);
-
-        input.Cancel();
-        AssertTouch(1, TouchPhase.Canceled, B, Vector2.Zero);
-
-        input.Feed(B, down: false);
-        AssertNoTouch();
-
-        input.Feed(A, down: true);
-        AssertTouch(1, TouchPhase.Began, A, Vector2.Zero);
-    }
-
-    [Fact]
-    public void Cancel_with_no_finger_down_is_no_touch()
-    {
-        input.Feed(A, down: false);
-
-        input.Cancel();
-
-        AssertNoTouch();
+        var frames = events.Split('|');
+        var wanted = expected.Split(',', StringSplitOptions.TrimEntries);
+        var shown = new List<string>();
+        for (var i = 0; i < Math.Max(frames.Length, wanted.Length); i++)
+        {
+            Frame(i < frames.Length ? frames[i] : "");
+            shown.Add(Shown());
+        }
+        Assert.True(wanted.SequenceEqual(shown), $"{what}: {string.Join(", ", shown)}");
     }
 
     [Fact]
-    public void A_second_finger_makes_two_touches_and_the_first_keeps_its_phase()
+    public void A_touch_carries_its_moves_in_its_delta_and_is_read_the_same_all_frame()
     {
-        input.Feed(A, down: true);
-        Assert.Equal(1, input.touchCount);
-
-        input.Feed(B, down: true, secondDown: true);
-        AssertTouch(2, TouchPhase.Moved, B, B - A);
-        _ = input.GetTouch(1);
-        Assert.Throws<ArgumentOutOfRangeException>(() => input.GetTouch(2));
-        Assert.Throws<ArgumentOutOfRangeException>(() => input.GetTouch(-1));
-
-        input.Feed(B, down: true, secondDown: false);
-        AssertTouch(1, TouchPhase.Stationary, B, Vector2.Zero);
-        Assert.Throws<ArgumentOutOfRangeException>(() => input.GetTouch(1));
+        Frame("pA");
+        Assert.Equal(new Touch(A, TouchPhase.Began, Vector2.Zero), Input.GetTouch(0));
+        Frame("mB");
+        Assert.Equal(new Touch(B, TouchPhase.Moved, B - A), Input.GetTouch(0));
+        // Reading does not take the next state: only the scene's frame does.
+        Input.Release(B);
+        Assert.Equal(TouchPhase.Moved, Input.GetTouch(0).phase);
+        Assert.Equal(1, Input.touchCount);
+        Frame("");
+        Assert.Equal(new Touch(B, TouchPhase.Ended, Vector2.Zero), Input.GetTouch(0));
+        Frame("");
+        Assert.Equal(0, Input.touchCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(0));
     }
 
     [Fact]
-    public void Both_fingers_landing_together_begin_with_two_touches()
+    public void The_second_touch_is_readable_only_while_there_are_two()
     {
-        input.Feed(A, down: true, secondDown: true);
+        Frame("s pA");
+        _ = Input.GetTouch(1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(-1));
+        Frame("S");
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(1));
+    }
 
-        AssertTouch(2, TouchPhase.Began, A, Vector2.Zero);
+    [Fact]
+    public void The_pointer_position_follows_every_event_at_once()
+    {
+        Input.Move(A);
+        Assert.Equal(A, Input.PointerPosition);
+        Input.Press(B);
+        Assert.Equal(B, Input.PointerPosition);
+        Input.SecondPress();
+        Assert.Equal(B, Input.PointerPosition);
+        Input.Release(A);
+        Assert.Equal(A, Input.PointerPosition);
+    }
+
+    // Feed: a state sampled once a frame, queued as the changes from the state fed before.
+    public static TheoryData<string, (float x, bool down, bool second)[], string> FedStates => new()
+    {
+        { "press, hold, move, release", [(0, true, false), (0, true, false), (1, true, false), (1, false, false), (1, false, false)], "Began A, Stationary A, Moved B, Ended B, -" },
+        { "released elsewhere", [(0, true, false), (1, false, false), (1, false, false), (1, false, false)], "Began A, Moved B, Ended B, -" },
+        { "pressed again right after", [(0, true, false), (0, false, false), (1, true, false), (1, true, false)], "Began A, Ended A, -, Began B" },
+        { "both buttons at once", [(0, true, true), (0, true, true), (0, false, false), (0, false, false)], "Began A 2, Stationary A 2, Canceled A, -" },
+        { "second button let go first", [(0, true, false), (0, true, true), (1, true, false), (1, false, false)], "Began A, Stationary A 2, Canceled B, -" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FedStates))]
+    public void Feed_queues_what_changed_since_the_state_fed_before(string what, (float x, bool down, bool second)[] states, string expected)
+    {
+        var shown = new List<string>();
+        foreach (var (x, down, second) in states)
+        {
+            Input.Feed(x == 0 ? A : B, down, second);
+            h.Step();
+            shown.Add(Shown());
+        }
+        Assert.True(expected.Split(',', StringSplitOptions.TrimEntries).SequenceEqual(shown), $"{what}: {string.Join(", ", shown)}");
+    }
+
+    [Fact]
+    public void After_a_cancel_a_button_still_held_by_the_host_presses_anew()
+    {
+        Input.Feed(A, down: true);
+        h.Step();
+        Input.Cancel();
+        h.Step();
+        Assert.Equal(TouchPhase.Canceled, Input.GetTouch(0).phase);
+        Input.Feed(A, down: false);
+        h.Step();
+        Assert.Equal(0, Input.touchCount);
+        Input.Feed(B, down: true);
+        h.Step();
+        Assert.Equal(new Touch(B, TouchPhase.Began, Vector2.Zero), Input.GetTouch(0));
     }
 }

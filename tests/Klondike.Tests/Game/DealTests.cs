@@ -132,6 +132,23 @@ public sealed class DealTests
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewDealStartedWhileADrawnCardTravelsLeavesNoCardMoving(bool restart)
+    {
+        using var h = new GameHarness(seed: 5);
+        h.StartAndDeal();
+        h.Tap(h.Table.Stock.GetStockSlot());
+        Assert.True(h.Controller.cardMoving);
+
+        (restart ? h.Table.RestartButton : h.Table.NewGameButton).Click();
+        Assert.False(h.Controller.cardMoving);
+        h.WaitForDeal();
+        h.Settle();
+        Assert.False(h.Controller.cardMoving);
+    }
+
     [Fact]
     public void SameSeedDealsTheSameCards()
     {

@@ -56,6 +56,25 @@ public sealed class LayoutTests
         AssertAt(new Vector3(t.Waste.wasteSlots[0].SceneObject.Position.X, 12, 0), t.Waste.wasteZone!.Position, "waste zone");
     }
 
+    // A saved undo place beyond the table's reach is refused, so every layout must stay well inside it.
+    [Theory]
+    [InlineData(Kind.Portrait, false)]
+    [InlineData(Kind.Phone, true)]
+    [InlineData(Kind.Tablet, false)]
+    public void EveryPileAndEveryPlaceInViewLieWellWithinTheTablesReach(Kind kind, bool left)
+    {
+        using var h = Laid(kind, left);
+        var t = h.Table;
+        var quarter = Klondike.Game.GameController.TableReach / 4;
+        var piles = new[] { t.Stock.GetStockSlot(), t.Waste.wasteZone! }
+            .Concat(t.Waste.wasteSlots.Select(w => w.SceneObject))
+            .Concat(t.Foundation.foundationSlots.Select(f => f.SceneObject))
+            .Concat(t.Columns.Select(c => c.SceneObject));
+        Assert.All(piles, p => Assert.True(MathF.Abs(p.Position.X) < quarter && MathF.Abs(p.Position.Y) < quarter, $"{p.Name} at {p.Position}"));
+        var view = Klondike.Game.GameController.TableView(kind != Kind.Portrait, kind == Kind.Tablet);
+        Assert.True(MathF.Abs(view.centre.X) + view.halfWidth < quarter && MathF.Abs(view.centre.Y) + view.halfHeight < quarter);
+    }
+
     // The light and the camera-bound markers tell the tablet layout from the phone's.
     [Theory]
     [InlineData(Kind.Portrait, 12f, 8f, 0f, 2.5f, 6f, -3.5f)]

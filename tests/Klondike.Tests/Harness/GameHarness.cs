@@ -80,17 +80,49 @@ public sealed class GameHarness : IDisposable
 
     public void WaitForDeal() => RunUntil(() => !Controller.loading && Table.Player.inGame && Controller.DealSequence is { IsRunning: false });
 
-    /// <summary>A press and release at the centre of an interface element, a frame each.</summary>
+    /// <summary>A press and release at the centre of an interface element, a frame each, and the frame with no finger after.</summary>
     public void ClickWidget(SceneObject widget)
     {
-        var r = widget.GetComponent<RectTransform>()!.ScreenRect();
-        var at = new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
+        var at = Centre(widget);
         Platform.Touch.Feed(at, down: true);
         Step();
         Platform.Touch.Feed(at, down: false);
-        Step();
-        Platform.Touch.Feed(at, down: false);
+        Step(2);
     }
+
+    public static Vector2 Centre(SceneObject widget)
+    {
+        var r = widget.GetComponent<RectTransform>()!.ScreenRect();
+        return new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
+    }
+
+    /// <summary>Queues the pointer events that reach the host between two frames, then steps that one frame.</summary>
+    public void InOneFrame(Action<TouchInput> events)
+    {
+        events(Platform.Touch);
+        Step();
+    }
+
+    /// <summary>
+    /// Clicks whose presses and releases all arrive together, then the frames that tell them:
+    /// each click takes a frame pressed, one lifted and one with no finger.
+    /// </summary>
+    public void InstantTap(Vector2 at, int clicks = 1)
+    {
+        InOneFrame(t =>
+        {
+            for (var i = 0; i < clicks; i++)
+            {
+                t.Press(at);
+                t.Release(at);
+            }
+        });
+        Step((3 * clicks) - 1);
+    }
+
+    /// <summary>An instant click on a table object, or at the centre of an interface element.</summary>
+    public void InstantTap(SceneObject o, int clicks = 1) =>
+        InstantTap(o.GetComponent<RectTransform>() != null ? Centre(o) : ScreenOf(o), clicks);
 
     /// <summary>Where a point of the table shows on the screen.</summary>
     public Vector2 ScreenOf(Vector3 world) => Table.Camera.WorldToScreen(world);

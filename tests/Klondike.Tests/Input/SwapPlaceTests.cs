@@ -204,6 +204,7 @@ public sealed class SwapPlaceTests
     [InlineData("drop over nothing", 0f, false)]
     [InlineData("draw", 5f, false)]
     [InlineData("drop", 5f, false)]
+    [InlineData("undo", 0f, false)]
     public void TheTimerStarts(string action, float timer, bool starts)
     {
         using var h = new GameHarness();
@@ -215,6 +216,7 @@ public sealed class SwapPlaceTests
             case "draw": h.TapStock(); break;
             case "drop": h.DragOnto(t.Card("7C"), t.Card("8H").SceneObject); break;
             case "refused drop": h.DragOnto(t.Card("7C"), t.Card("8S").SceneObject); break;
+            case "undo": h.ClickWidget(h.Table.UndoButton.SceneObject); break;
             default: h.DragToPoint(t.Card("7C"), new Vector3(0, -3, 0)); break;
         }
         Assert.Equal(starts, h.Controller.startTimer);

@@ -196,9 +196,9 @@ public partial class RestoreTests
         Assert.Equal((20, before.Moves + 2, 0), (c.score, c.movesCount, c.GetUndoStack().UndoCount));
         Assert.Equal("Score : 20", UndoKit.ScoreText(h));
         UndoKit.AssertConsistent(h);
-        // An undo does not start the clock.
-        Assert.Equal(125.7f, c.timer);
-        Assert.False(c.startTimer);
+        // The first undo after the restore was a move, so the clock runs on from the saved time.
+        Assert.True(c.startTimer);
+        Assert.True(c.timer > 125.7f);
 
         // The undo's travels saved the shortened stack.
         h.Platform.Files.Flush();
@@ -206,6 +206,85 @@ public partial class RestoreTests
         Assert.Equal(0, saved.undoStack!.UndoCount);
         Assert.Equal(before.Moves + 2, saved.moves);
     }
+
+    public enum FirstMove
+    {
+        Draw,
+        Drop,
+        Undo,
+    }
+
+    [Theory]
+    [InlineData(FirstMove.Draw)]
+    [InlineData(FirstMove.Drop)]
+    [InlineData(FirstMove.Undo)]
+    public void A_restored_clock_runs_again_from_the_players_first_move(FirstMove move)
+    {
+        using var temp = new TempFolder();
+        PlayAndQuit(temp.Path, landscape: false);
+        using var h = new GameHarness(dataFolder: temp.Path);
+        h.WaitForTable();
+        var c = h.Controller;
+        h.RunFor(1f);
+        Assert.Equal(125.7f, c.timer);
+
+        switch (move)
+        {
+            case FirstMove.Draw: h.TapStock(); break;
+            // 10S onto the jack of hearts the drop before the restart turned over.
+            case FirstMove.Drop: h.DragOnto(Find(h, "10S"), Find(h, "JH").SceneObject); break;
+            default: h.PressUndo(); break;
+        }
+        Assert.Equal(PlayedMoves + 1, c.movesCount);
+        Assert.True(c.startTimer);
+        var started = c.timer;
+        h.RunFor(2f);
+        Assert.Equal(started + 2f, c.timer, 1);
+        Assert.Equal("02:0" + ((int)(started + 2f) - 120), UndoKit.TimeText(h));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_stock_counter_of_a_restored_deal_shows_the_cards_left_also_none(int left)
+    {
+        using var temp = new TempFolder();
+        using (var first = UndoKit.Dealt(folder: temp.Path))
+        {
+            var stock = first.Table.Stock.shuffledCards.Select(UndoKit.Short).ToArray();
+            var drawn = stock[..^left];
+            new TableArrangement(first).Waste(drawn[..^1], drawn[^1]);
+            Assert.Equal(left, first.Table.Stock.shuffledCards.Count);
+            first.Controller.QuitGame();
+        }
+        using var h = new GameHarness(dataFolder: temp.Path);
+        h.WaitForTable();
+        Assert.Equal(left, h.Table.Stock.shuffledCards.Count);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Table.Stock.remainingCardsText!.text);
+    }
+
+    [Theory]
+    [InlineData(true, 30, "Score : 30")]
+    [InlineData(false, -40, "Score : -40 $")]
+    public void With_the_Vegas_setting_on_a_restored_deal_shows_its_score_in_its_own_scoring(bool challenge, int score, string shown)
+    {
+        using var temp = new TempFolder();
+        static void Vegas(Klondike.Presentation.Settings s) => s.vegasMode = true;
+        using (var first = UndoKit.Dealt(Vegas, temp.Path))
+        {
+            // A daily challenge scores in points whatever the Vegas setting.
+            first.Controller.challengeIsOn = challenge;
+            first.Controller.score = score;
+            first.Controller.QuitGame();
+        }
+        using var h = new GameHarness(configure: Vegas, dataFolder: temp.Path);
+        h.WaitForTable();
+        Assert.Equal((challenge, score), (h.Controller.challengeIsOn, h.Controller.score));
+        Assert.Equal(shown, UndoKit.ScoreText(h));
+    }
+
+    /// <summary>The moves PlayAndQuit makes: the drop and the draw.</summary>
+    private const int PlayedMoves = 2;
 
     [Fact]
     public void Restart_after_a_restore_deals_the_original_deal_again()
@@ -231,6 +310,8 @@ public partial class RestoreTests
         CardInNoPile,
         UndoEntryCardUnknown,
         UndoEntryPileUnknown,
+        UndoEntryFarOff,
+        UndoEntryBeyondTheTable,
     }
 
     [Theory]
@@ -240,6 +321,8 @@ public partial class RestoreTests
     [InlineData(Spoil.CardInNoPile)]
     [InlineData(Spoil.UndoEntryCardUnknown)]
     [InlineData(Spoil.UndoEntryPileUnknown)]
+    [InlineData(Spoil.UndoEntryFarOff)]
+    [InlineData(Spoil.UndoEntryBeyondTheTable)]
     public void A_saved_deal_that_reads_but_cannot_be_laid_out_is_set_aside_and_a_new_deal_starts(Spoil spoil)
     {
         using var temp = new TempFolder();
@@ -266,7 +349,10 @@ public partial class RestoreTests
             case Spoil.FiftyOneCardsInTheDeal: deal.RemoveAt(5); break;
             case Spoil.CardInNoPile: save.stockCards.RemoveAt(0); break;
             case Spoil.UndoEntryCardUnknown: entry.cardName = "Jokers01(Clone)"; break;
-            default: entry.parentSlotName = "Column8"; break;
+            case Spoil.UndoEntryPileUnknown: entry.parentSlotName = "Column8"; break;
+            // Finite, but the undone card would travel there for ever.
+            case Spoil.UndoEntryFarOff: entry.position[1] = -2e38f; break;
+            case Spoil.UndoEntryBeyondTheTable: entry.position[0] = 1000f; break;
         }
         var bytes = SavedFiles.Encode(save);
         File.WriteAllBytes(file, bytes);

@@ -1,0 +1,36 @@
+using Klondike.Game;
+using Klondike.Presentation;
+
+namespace Klondike.Input;
+
+/// <summary>
+/// Carries out the actions that need no pointer, such as keys. Each does what its control on the
+/// table would do at that moment, and nothing where that control could not be reached: while a
+/// card is held, or while a panel covers the table.
+/// </summary>
+public sealed class PlayerActions(GameController controller, PlayerController player, UI? ui)
+{
+    /// <summary>Carries the action out where the table allows it now; true when it acted.</summary>
+    public bool Perform(PlayerAction action)
+    {
+        var moves = controller.movesCount;
+        if (action == PlayerAction.Draw && CanDraw()) controller.NextStockCard();
+        if (action == PlayerAction.Undo && CanUndo()) controller.StartUndo();
+        // Every draw, turn-back and undo counts a move; one that was refused counts none.
+        return controller.movesCount != moves;
+    }
+
+    /// <summary>As a tap on the stock: only while cards can be touched at all.</summary>
+    private bool CanDraw() => player.inGame && !CardHeld() && !TableCovered();
+
+    /// <summary>
+    /// As the undo control on screen: the bottom bar's while nothing covers the table, the lose
+    /// screen's on the lose screen. The undo itself refuses during the deal, hints and the tutorial.
+    /// </summary>
+    private bool CanUndo() => !CardHeld() && !TableCovered();
+
+    /// <summary>A card pressed or dragged: an undo or a draw would move cards under the finger.</summary>
+    private bool CardHeld() => player.hitObject != null || player.touchBegan;
+
+    private bool TableCovered() => ui != null && ui.CoveringPanels().Any(p => p.ActiveInHierarchy);
+}

@@ -1,0 +1,118 @@
+using Klondike.Input;
+using Klondike.Tests.Harness;
+using Snapshots = Klondike.Tests.Undo.UndoKit;
+
+namespace Klondike.Tests.Input;
+
+/// <summary>A key's action does what its control on the table would do at that moment, and nothing where the control cannot be reached.</summary>
+public sealed class PlayerActionsTests
+{
+    public enum Situation
+    {
+        InPlay,
+        CardPressed,
+        CardDragged,
+        LanguageWindowOpen,
+        Splash,
+        Dealing,
+        LoseScreen,
+    }
+
+    [Theory]
+    [InlineData(Situation.InPlay, true, true)]
+    [InlineData(Situation.CardPressed, false, false)]
+    [InlineData(Situation.CardDragged, false, false)]
+    [InlineData(Situation.LanguageWindowOpen, false, false)]
+    [InlineData(Situation.Splash, false, false)]
+    [InlineData(Situation.Dealing, false, false)]
+    [InlineData(Situation.LoseScreen, false, true)]
+    public void An_action_acts_exactly_where_its_control_could_be_used(Situation situation, bool draws, bool undoes)
+    {
+        foreach (var (action, acts) in new[] { (PlayerAction.Draw, draws), (PlayerAction.Undo, undoes) })
+        {
+            using var h = Arrange(situation);
+            var moves = h.Controller.movesCount;
+            var stock = h.Table.Stock.shuffledCards.Count;
+            var table = Snapshots.Snapshot(h);
+
+            Assert.Equal(acts, h.Table.Actions.Perform(action));
+            if (acts)
+            {
+                Assert.Equal(moves + 1, h.Controller.movesCount);
+                // The draw takes a card off the stock; the undo takes back the draw made before.
+                Assert.Equal(action == PlayerAction.Draw ? stock - 1 : stock + 1, h.Table.Stock.shuffledCards.Count);
+            }
+            else
+            {
+                Assert.Equal(moves, h.Controller.movesCount);
+                Assert.Equal(table, Snapshots.Snapshot(h));
+            }
+        }
+    }
+
+    [Fact]
+    public void The_lose_screens_undo_puts_the_deal_back_in_play()
+    {
+        using var h = Arrange(Situation.LoseScreen);
+        var c = h.Controller;
+        Assert.True(h.Table.Actions.Perform(PlayerAction.Undo));
+        Assert.False(h.Table.Ui.loseWindow!.ActiveSelf);
+        Assert.True(h.Table.Ui.bottomUI!.ActiveSelf);
+        Assert.Equal((false, false, true, true), (c.endGame, c.lost, c.startTimer, h.Table.Player.inGame));
+    }
+
+    /// <summary>A table in the situation, with a draw on the undo stack wherever a deal lies.</summary>
+    private static GameHarness Arrange(Situation situation)
+    {
+        var h = new GameHarness(seed: 3);
+        if (situation == Situation.Splash)
+        {
+            h.Step();
+            Assert.True(h.Table.Ui.splashScreen!.ActiveSelf);
+            return h;
+        }
+        h.StartAndDeal();
+        h.TapStock();
+        h.Settle();
+        var finger = new Finger(h);
+        var top = h.Table.Columns[6].GetLastCard()!;
+        switch (situation)
+        {
+            case Situation.CardPressed:
+                finger.Press(h.GrabPoint(top));
+                Assert.True(h.Table.Player.touchBegan);
+                break;
+            case Situation.CardDragged:
+                finger.Press(h.GrabPoint(top)).MoveBy(0, 40);
+                Assert.NotNull(h.Table.Player.hitObject);
+                break;
+            case Situation.LanguageWindowOpen:
+                // As a later choice of language opens it over the deal in play.
+                h.Controller.StartLanguageMenu();
+                break;
+            case Situation.Dealing:
+                h.Table.NewGameButton.Click();
+                h.RunFor(0.5f);
+                Assert.True(h.Controller.DealSequence!.IsRunning);
+                break;
+            case Situation.LoseScreen:
+                LoseTheDeal(h);
+                break;
+        }
+        return h;
+    }
+
+    /// <summary>The table as the dead-end check leaves it: the lose screen over a deal that has ended.</summary>
+    private static void LoseTheDeal(GameHarness h)
+    {
+        var ui = h.Table.Ui;
+        ui.loseWindow = h.Scene.Create("LoseWindow", ui.SceneObject);
+        var c = h.Controller;
+        c.InGame(false);
+        c.startTimer = false;
+        c.endGame = true;
+        c.lost = true;
+        ui.EnableBottomUI(false);
+        ui.EnableLoseWindow(true);
+    }
+}
