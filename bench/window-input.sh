@@ -32,7 +32,8 @@ sleep 6
 for _ in $(seq 10); do xdotool mousemove --window "$wid" 1186 112 click 1; sleep 0.25; done
 xdotool mousemove --window "$wid" 640 500
 for _ in $(seq 10); do xdotool key --window "$wid" space; sleep 0.25; done
-sleep 2
+# Let the last draws land and the first rest's clean-up pass.
+sleep 5
 # At rest: CPU over ten seconds, from the kernel's count of the game's own ticks.
 hz=$(getconf CLK_TCK)
 t0=$(awk '{print $14 + $15}' /proc/$game/stat)

@@ -20,9 +20,9 @@ namespace Klondike.Desktop;
 public sealed class DesktopApp : IDisposable
 {
     private const double ActiveFrame = 1.0 / 60.0;
-    private const double IdleWait = 1.0 / 20.0;
+    private const double IdleWait = 1.0 / 10.0;
     private const float MaxStep = 0.1f;
-    private const double StayActiveSeconds = 0.5;
+    private const double StayActiveSeconds = 0.15;
 
     private readonly Options options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
