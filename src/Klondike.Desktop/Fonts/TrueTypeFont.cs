@@ -10,8 +10,9 @@ namespace Klondike.Desktop.Fonts;
 /// </summary>
 public sealed class TrueTypeFont
 {
-    /// <summary>Bigger bitmaps mean a damaged outline or a scale no text is drawn at.</summary>
-    const int MaxBitmapSide = 8192;
+    // Bigger bitmaps mean a damaged outline or a scale no text is drawn at.
+    const int MaxBitmapSide = 4096;
+    const int MaxBitmapPixels = 1 << 22;
 
     readonly FontBytes file;
     readonly FontBytes hmtx;
@@ -137,7 +138,8 @@ public sealed class TrueTypeFont
         if (outline.Points.Count == 0) return new GlyphBitmap(0, 0, [], 0, 0);
         var (minX, minY, maxX, maxY) = outline.Bounds();
         var (x0, y0, x1, y1) = (MathF.Floor(minX * scaleX), MathF.Floor(-maxY * scaleY), MathF.Ceiling(maxX * scaleX), MathF.Ceiling(-minY * scaleY));
-        if (x1 - x0 > MaxBitmapSide || y1 - y0 > MaxBitmapSide || MathF.Max(MathF.Abs(x0), MathF.Abs(y0)) > MaxBitmapSide)
+        var tooBig = x1 - x0 > MaxBitmapSide || y1 - y0 > MaxBitmapSide || (x1 - x0) * (y1 - y0) > MaxBitmapPixels;
+        if (tooBig || MathF.Max(MathF.Abs(x0), MathF.Abs(y0)) > MaxBitmapSide)
         {
             throw new InvalidDataException($"Glyph {glyph} spans {x0}..{x1} x {y0}..{y1} pixels.");
         }
