@@ -36,22 +36,20 @@ public class TrueTypeFontTests
     [InlineData(FontSet.UiFontFile, true)]
     [InlineData(FontSet.IndexFontFile, false)]
     [InlineData(FontSet.IndexFontFile, true)]
-    public void EveryMappedCharacterFindsItsGlyphThroughFormat12OrFormat4(string file, bool onlyFormat4)
+    public void EveryCharacterGetsTheGlyphOfTheTableThroughFormat12OrFormat4(string file, bool onlyFormat4)
     {
         var map = TrueTypeCmap.ReadMap(TestFonts.PathOf(file));
         var tables = TestFonts.Tables(file);
         if (onlyFormat4) HideFormat12(tables);
         var font = TrueTypeFont.FromBytes(tables.Bytes);
-        foreach (var (c, glyph) in map)
+        // Mapped or not, every character of the planes in use, and some beyond any.
+        var last = onlyFormat4 ? 0xFFFF : 0x2FFFF;
+        foreach (var c in Enumerable.Range(0, last + 1).Concat([-1, 0x10FFFF, 0x110000, int.MaxValue]))
         {
-            if (onlyFormat4 && c > 0xFFFF) continue;
-            Assert.True(glyph == font.GlyphIndex(c), $"U+{c:X4}: glyph {font.GlyphIndex(c)}, the table says {glyph}");
+            var glyph = map.GetValueOrDefault(c);
+            if (glyph != font.GlyphIndex(c)) Assert.Fail($"U+{c:X4}: glyph {font.GlyphIndex(c)}, the table says {glyph}");
         }
-        // Around and beyond what is mapped.
-        foreach (var c in new[] { -1, 0x10, 0xFFFF, 0x10FFFF, 0x110000, int.MaxValue })
-        {
-            Assert.Equal(map.GetValueOrDefault(c), font.GlyphIndex(c));
-        }
+        Assert.True(map.Count > 1000);
     }
 
     [Fact]
