@@ -16,6 +16,9 @@ public sealed class Animator : Component
 
     public bool IsPlaying => playing.Count > 0;
 
+    /// <summary>The animation running on that channel, or none.</summary>
+    public IAnimation? Playing(string channel) => playing.Find(a => a.Channel == channel);
+
     public void SetTrigger(string name)
     {
         fired.Add(name);

@@ -74,41 +74,25 @@ internal sealed class GlyphOutline
     /// </summary>
     public void Trace(GlyphRasterizer into, float scaleX, float scaleY, float shiftX, float shiftY)
     {
+        var map = new ToPixels(scaleX, scaleY, shiftX, shiftY);
         var start = 0;
         foreach (var end in contourEnds)
         {
-            if (end - start >= 2) TraceContour(into, start, end, scaleX, scaleY, shiftX, shiftY);
+            if (end - start >= 2) TraceContour(into, start, end - start, map);
             start = end;
         }
     }
 
-    void TraceContour(GlyphRasterizer into, int start, int end, float sx, float sy, float dx, float dy)
+    void TraceContour(GlyphRasterizer into, int start, int n, ToPixels map)
     {
-        var n = end - start;
-        (float X, float Y) At(int i) => ((points[start + i].X * sx) + dx, (-points[start + i].Y * sy) + dy);
-
-        // Begin on a point that is on the curve: a real one, or the one implied before the first.
-        var first = 0;
-        while (first < n && !points[start + first].OnCurve) first++;
-        (float X, float Y) origin;
-        int from, count;
-        if (first < n)
-        {
-            (origin, from, count) = (At(first), first + 1, n - 1);
-        }
-        else
-        {
-            var (a, b) = (At(n - 1), At(0));
-            (origin, from, count) = (((a.X + b.X) / 2, (a.Y + b.Y) / 2), 0, n);
-        }
-
+        var (origin, from, count) = Origin(start, n, map);
         into.MoveTo(origin.X, origin.Y);
         (float X, float Y)? control = null;
         for (var k = 0; k < count; k++)
         {
-            var i = (from + k) % n;
-            var p = At(i);
-            if (points[start + i].OnCurve)
+            var point = points[start + ((from + k) % n)];
+            var p = map.Of(point);
+            if (point.OnCurve)
             {
                 if (control is { } c) into.QuadTo(c.X, c.Y, p.X, p.Y);
                 else into.LineTo(p.X, p.Y);
@@ -122,6 +106,20 @@ internal sealed class GlyphOutline
         }
         if (control is { } last) into.QuadTo(last.X, last.Y, origin.X, origin.Y);
         else into.LineTo(origin.X, origin.Y);
+    }
+
+    /// <summary>
+    /// Where a contour begins, on the curve: its first on-curve point, or when it has none the
+    /// point implied between its last and first; then which point follows and how many remain.
+    /// </summary>
+    ((float X, float Y) At, int From, int Count) Origin(int start, int n, ToPixels map)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            if (points[start + i].OnCurve) return (map.Of(points[start + i]), i + 1, n - 1);
+        }
+        var (a, b) = (map.Of(points[start + n - 1]), map.Of(points[start]));
+        return (((a.X + b.X) / 2, (a.Y + b.Y) / 2), 0, n);
     }
 
     void Append(int glyph, int depth)
@@ -211,17 +209,7 @@ internal sealed class GlyphOutline
             flags = data.U16(at);
             var child = data.U16(at + 2);
             at += 4;
-            int arg1, arg2;
-            if ((flags & ArgsAreWords) != 0)
-            {
-                (arg1, arg2) = (flags & ArgsAreXY) != 0 ? (data.S16(at), data.S16(at + 2)) : (data.U16(at), data.U16(at + 2));
-                at += 4;
-            }
-            else
-            {
-                (arg1, arg2) = (flags & ArgsAreXY) != 0 ? (data.S8(at), data.S8(at + 1)) : (data.U8(at), data.U8(at + 1));
-                at += 2;
-            }
+            var (arg1, arg2) = ReadArguments(data, flags, ref at);
             var m = ReadMatrix(data, flags, ref at);
 
             var first = points.Count;
@@ -231,6 +219,19 @@ internal sealed class GlyphOutline
             Transform(first, (1, 0, 0, 1), dx, dy);
         }
         while ((flags & MoreComponents) != 0);
+    }
+
+    /// <summary>An offset (signed) or two point numbers (unsigned), in bytes or words.</summary>
+    static (int, int) ReadArguments(FontBytes data, int flags, ref int at)
+    {
+        var xy = (flags & ArgsAreXY) != 0;
+        if ((flags & ArgsAreWords) != 0)
+        {
+            at += 4;
+            return xy ? (data.S16(at - 4), data.S16(at - 2)) : (data.U16(at - 4), data.U16(at - 2));
+        }
+        at += 2;
+        return xy ? (data.S8(at - 2), data.S8(at - 1)) : (data.U8(at - 2), data.U8(at - 1));
     }
 
     /// <summary>The part's 2x2 matrix (a, b, c, d): x' = a x + c y, y' = b x + d y.</summary>
@@ -284,4 +285,10 @@ internal sealed class GlyphOutline
             points[i] = p with { X = (m.A * p.X) + (m.C * p.Y) + dx, Y = (m.B * p.X) + (m.D * p.Y) + dy };
         }
     }
+}
+
+/// <summary>Font units to a bitmap's pixels: scaled, shifted, y turned to grow downward.</summary>
+internal readonly record struct ToPixels(float ScaleX, float ScaleY, float ShiftX, float ShiftY)
+{
+    public (float X, float Y) Of(OutlinePoint p) => ((p.X * ScaleX) + ShiftX, (-p.Y * ScaleY) + ShiftY);
 }

@@ -10,8 +10,9 @@ namespace Klondike.Desktop.Fonts;
 /// </summary>
 public sealed class TrueTypeFont
 {
-    /// <summary>Bigger bitmaps mean a damaged outline or a scale no text is drawn at.</summary>
-    const int MaxBitmapSide = 8192;
+    // Bigger bitmaps mean a damaged outline or a scale no text is drawn at.
+    const int MaxBitmapSide = 4096;
+    const int MaxBitmapPixels = 1 << 22;
 
     readonly FontBytes file;
     readonly FontBytes hmtx;
@@ -39,35 +40,16 @@ public sealed class TrueTypeFont
     {
         this.owned = owned;
         file = new FontBytes(data, length);
-        var version = file.U32(0);
-        if (version is not (0x00010000 or 0x74727565)) throw new InvalidDataException("Not a TrueType font with glyf outlines.");
+        // Version 1.0, or Apple's 'true'; 'OTTO' would mean CFF outlines, which we do not draw.
+        if (file.U32(0) is not (0x00010000 or 0x74727565)) throw new InvalidDataException("Not a TrueType font with glyf outlines.");
 
-        var head = Table("head"u8);
-        if (head.U32(12) != 0x5F0F3CF5) throw new InvalidDataException("head table has the wrong magic number.");
-        UnitsPerEm = head.U16(18);
-        if (UnitsPerEm == 0) throw new InvalidDataException("unitsPerEm is zero.");
-        longOffsets = head.S16(50) switch
-        {
-            0 => false,
-            1 => true,
-            _ => throw new InvalidDataException("indexToLocFormat is neither 0 nor 1."),
-        };
-
+        (UnitsPerEm, longOffsets) = ReadHead(Table("head"u8));
         GlyphCount = Table("maxp"u8).U16(4);
         if (GlyphCount == 0) throw new InvalidDataException("The font has no glyphs.");
+        (Ascent, Descent, LineGap, metricCount) = ReadHorizontalHeader(Table("hhea"u8), GlyphCount);
 
-        var hhea = Table("hhea"u8);
-        Ascent = hhea.S16(4);
-        Descent = hhea.S16(6);
-        LineGap = hhea.S16(8);
-        if (Ascent - Descent <= 0) throw new InvalidDataException("The font's ascent is not above its descent.");
-        metricCount = hhea.U16(34);
-        if (metricCount == 0 || metricCount > GlyphCount) throw new InvalidDataException("numberOfHMetrics is out of range.");
-
-        hmtx = Table("hmtx"u8);
-        _ = hmtx.Slice(0, (4 * metricCount) + (2 * (GlyphCount - metricCount)));
-        loca = Table("loca"u8);
-        _ = loca.Slice(0, (GlyphCount + 1) * (longOffsets ? 4 : 2));
+        hmtx = Table("hmtx"u8, (4 * metricCount) + (2 * (GlyphCount - metricCount)));
+        loca = Table("loca"u8, (GlyphCount + 1) * (longOffsets ? 4 : 2));
         glyf = Table("glyf"u8);
         characters = new CharacterMap(Table("cmap"u8), GlyphCount);
         kerning = new KerningTable(OptionalTable("kern"u8));
@@ -135,17 +117,47 @@ public sealed class TrueTypeFont
 
         var outline = GlyphOutline.Read(glyphData, glyph);
         if (outline.Points.Count == 0) return new GlyphBitmap(0, 0, [], 0, 0);
-        var (minX, minY, maxX, maxY) = outline.Bounds();
-        var (x0, y0, x1, y1) = (MathF.Floor(minX * scaleX), MathF.Floor(-maxY * scaleY), MathF.Ceiling(maxX * scaleX), MathF.Ceiling(-minY * scaleY));
-        if (x1 - x0 > MaxBitmapSide || y1 - y0 > MaxBitmapSide || MathF.Max(MathF.Abs(x0), MathF.Abs(y0)) > MaxBitmapSide)
-        {
-            throw new InvalidDataException($"Glyph {glyph} spans {x0}..{x1} x {y0}..{y1} pixels.");
-        }
-        var (left, top) = ((int)x0, (int)y0);
-        var (width, height) = ((int)x1 - left, (int)y1 - top);
+        var (left, top, width, height) = PixelBox(glyph, outline.Bounds(), scaleX, scaleY);
         var rasterizer = new GlyphRasterizer(width, height);
         outline.Trace(rasterizer, scaleX, scaleY, -left, -top);
         return new GlyphBitmap(width, height, rasterizer.Coverage(), left, top);
+    }
+
+    /// <summary>The outline's box scaled, y turned down, widened to whole pixels.</summary>
+    static (int Left, int Top, int Width, int Height) PixelBox(int glyph, (float MinX, float MinY, float MaxX, float MaxY) bounds, float scaleX, float scaleY)
+    {
+        var x0 = MathF.Floor(bounds.MinX * scaleX);
+        var y0 = MathF.Floor(-bounds.MaxY * scaleY);
+        var x1 = MathF.Ceiling(bounds.MaxX * scaleX);
+        var y1 = MathF.Ceiling(-bounds.MinY * scaleY);
+        var tooBig = x1 - x0 > MaxBitmapSide || y1 - y0 > MaxBitmapSide || (x1 - x0) * (y1 - y0) > MaxBitmapPixels;
+        if (tooBig || MathF.Max(MathF.Abs(x0), MathF.Abs(y0)) > MaxBitmapSide)
+        {
+            throw new InvalidDataException($"Glyph {glyph} spans {x0}..{x1} x {y0}..{y1} pixels.");
+        }
+        return ((int)x0, (int)y0, (int)(x1 - x0), (int)(y1 - y0));
+    }
+
+    static (int UnitsPerEm, bool LongOffsets) ReadHead(FontBytes head)
+    {
+        if (head.U32(12) != 0x5F0F3CF5) throw new InvalidDataException("head table has the wrong magic number.");
+        var unitsPerEm = head.U16(18);
+        if (unitsPerEm == 0) throw new InvalidDataException("unitsPerEm is zero.");
+        return head.S16(50) switch
+        {
+            0 => (unitsPerEm, false),
+            1 => (unitsPerEm, true),
+            _ => throw new InvalidDataException("indexToLocFormat is neither 0 nor 1."),
+        };
+    }
+
+    static (int Ascent, int Descent, int LineGap, int MetricCount) ReadHorizontalHeader(FontBytes hhea, int glyphCount)
+    {
+        var (ascent, descent) = (hhea.S16(4), hhea.S16(6));
+        if (ascent - descent <= 0) throw new InvalidDataException("The font's ascent is not above its descent.");
+        var metricCount = hhea.U16(34);
+        if (metricCount == 0 || metricCount > glyphCount) throw new InvalidDataException("numberOfHMetrics is out of range.");
+        return (ascent, descent, hhea.S16(8), metricCount);
     }
 
     void CheckGlyph(int glyph) => ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)glyph, (uint)GlyphCount, nameof(glyph));
@@ -160,8 +172,17 @@ public sealed class TrueTypeFont
         return glyf.Slice(start, end - start);
     }
 
-    FontBytes Table(ReadOnlySpan<byte> tag) =>
-        OptionalTable(tag) is { Length: > 0 } table ? table : throw new InvalidDataException($"The font has no {System.Text.Encoding.ASCII.GetString(tag)} table.");
+    /// <summary>The table tagged <paramref name="tag"/>, which must be there and hold at least <paramref name="minimum"/> bytes.</summary>
+    FontBytes Table(ReadOnlySpan<byte> tag, int minimum = 1)
+    {
+        var table = OptionalTable(tag);
+        if (table.Length < minimum)
+        {
+            var name = System.Text.Encoding.ASCII.GetString(tag);
+            throw new InvalidDataException(table.Length == 0 ? $"The font has no {name} table." : $"The {name} table is {table.Length} bytes, short of {minimum}.");
+        }
+        return table;
+    }
 
     /// <summary>The table tagged <paramref name="tag"/>, empty when the font has none.</summary>
     FontBytes OptionalTable(ReadOnlySpan<byte> tag)

@@ -10,8 +10,19 @@ public sealed partial class GameController
     private string? Unplayable(Save save)
     {
         var deck = new HashSet<string>();
-        return DeckFault(save, deck) ?? PilesFault(save, deck) ?? UndoFault(save, deck);
+        return FiguresFault(save) ?? DeckFault(save, deck) ?? PilesFault(save, deck) ?? UndoFault(save, deck);
     }
+
+    /// <summary>The time, the moves and the score are figures that play can reach.</summary>
+    private static string? FiguresFault(Save save)
+    {
+        if (!float.IsFinite(save.timer) || save.timer < 0) return Invariant($"{save.timer} seconds is no time played");
+        if (save.moves is < 0 or > MovesReach) return Invariant($"{save.moves} is no count of moves");
+        if (save.score is < -ScoreReach or > ScoreReach) return Invariant($"a score of {save.score} is beyond what play can reach");
+        return null;
+    }
+
+    private static string Invariant(FormattableString s) => FormattableString.Invariant(s);
 
     /// <summary>The deal must be the 52 cards, each once; <paramref name="deck"/> receives their names.</summary>
     private string? DeckFault(Save save, HashSet<string> deck)

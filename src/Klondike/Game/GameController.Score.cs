@@ -5,6 +5,17 @@ namespace Klondike.Game;
 // Score, moves and time as the bars show them.
 public sealed partial class GameController
 {
+    /// <summary>
+    /// How far from 0 play can bring the score, in points or dollars. One move changes it by 15 at
+    /// most, a timed win's bonus is at most 23,310 and Vegas takes 52 dollars a deal, so passing a
+    /// hundred million takes millions of moves in one deal, or some two million Vegas deals carried
+    /// one into the next. It also keeps the score far from where 32 bits overflow.
+    /// </summary>
+    public const int ScoreReach = 100_000_000;
+
+    /// <summary>More moves than any deal is played for, and far from where counting on would overflow.</summary>
+    public const int MovesReach = 100_000_000;
+
     /// <summary>Points under standard scoring, never below 0; Vegas dollars never come through here.</summary>
     public void IncreaseScore(int add)
     {

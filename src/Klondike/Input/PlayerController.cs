@@ -144,30 +144,31 @@ public sealed class PlayerController : Component
     }
 
     /// <summary>
-    /// The host lost the finger (focus gone, pointer lost): whatever it held goes back where the
-    /// drag began, as if never touched. No tap, no move, no sound, nothing saved.
+    /// The touch was cancelled (the window lost the pointer, or the second button ended it):
+    /// whatever it held goes back as if never touched. No tap, no move, no sound, nothing saved.
     /// </summary>
     private void CancelTouch()
     {
         touchBegan = false;
-        if (hitObject != null && currentCard != null)
-        {
-            var card = currentCard;
-            card.isSelected = false;
-            card.Collider.size = defaultColliderSize;
-            card.ResetCollidedObject();
-            if (multiSelection)
-            {
-                for (var i = 0; i < hitObjects.Count && i < startingPositions.Count; i++) hitObjects[i].Position = startingPositions[i];
-                foreach (var o in hitObjects) o.GetComponent<Card>()?.EnableSelection(false);
-                multiSelection = false;
-            }
-            card.SceneObject.Position = startingPosition;
-            card.EnableSelection(false);
-            hitObject = null;
-        }
+        if (hitObject != null && currentCard != null) PutBackDrag(currentCard);
         HideTapHighlight();
         hit = null;
+    }
+
+    private void PutBackDrag(Card card)
+    {
+        card.isSelected = false;
+        card.Collider.size = defaultColliderSize;
+        card.ResetCollidedObject();
+        if (multiSelection)
+        {
+            for (var i = 0; i < hitObjects.Count && i < startingPositions.Count; i++) hitObjects[i].Position = startingPositions[i];
+            foreach (var o in hitObjects) o.GetComponent<Card>()?.EnableSelection(false);
+            multiSelection = false;
+        }
+        card.SceneObject.Position = startingPosition;
+        card.EnableSelection(false);
+        hitObject = null;
     }
 
     /// <summary>Begins a drag, or moves the one in progress.</summary>

@@ -19,16 +19,21 @@ public static class CardAnimations
     {
         var quad = a.GetComponent<QuadRenderer>();
         if (quad == null) return null;
-        // Already showing that side: nothing to turn.
-        if (quad.ShowBack == showBack && quad.FlipScale >= 1f) return null;
-        return new Turn(quad, showBack);
+        // Judged by the side the card will end on, not the one it shows: a turn begun in this very
+        // frame still shows the old side, and a turn back asked for now must not be lost.
+        var endsOnBack = a.Playing(Turn.FlipChannel) is Turn running ? running.EndsOnBack : quad.ShowBack;
+        return endsOnBack == showBack ? null : new Turn(quad, showBack);
     }
 
     private sealed class Turn(QuadRenderer quad, bool showBack) : IAnimation
     {
+        public const string FlipChannel = "flip";
+
         private float t;
 
-        public string Channel => "flip";
+        public string Channel => FlipChannel;
+
+        public bool EndsOnBack => showBack;
 
         public bool Tick(float deltaTime)
         {

@@ -14,6 +14,8 @@ public sealed class AddCardCommand : ICommand<Card>
     private CardData[] cardsDatas;
     private CardsData.Fliped[] parentOldState;
     private int score;
+    // Stored with every record and kept for the files' sake; the undo goes by which pile lists
+    // each card, so it no longer needs this flag to protect a fan slot it has just refilled.
     private bool dontReset;
 
     /// <summary>
@@ -71,7 +73,6 @@ public sealed class AddCardCommand : ICommand<Card>
             resolved[i] = (stock.currentShuffledCards.FirstOrDefault(c => c.SceneObject.Name == d.cardName), FindPile(d.parentSlotName, stock, gameController));
         }
 
-        dontReset = false;
         var turnBack = true;
         var waste = gameController.GetWaste();
         var fanTouched = false;
@@ -81,60 +82,10 @@ public sealed class AddCardCommand : ICommand<Card>
             var (c, p) = resolved[j];
             if (c == null || p == null) continue;
             var d = cardsDatas[j];
-            var target = new Vector3(d.position[0], d.position[1], d.position[2]);
-            if (c.GetComponentInParent<WasteSlot>() != null || p.GetComponent<WasteSlot>() != null) fanTouched = true;
-            if (c.GetComponentInParent<FoundationSlot>() is { } leaving) (foundationsTouched ??= []).Add(leaving);
+            if (IsInFan(c, waste) || p.GetComponent<WasteSlot>() != null) fanTouched = true;
+            if (gameController.GetFoundationSlots().FirstOrDefault(f => f.currentCards.Contains(c)) is { } leaving) (foundationsTouched ??= []).Add(leaving);
             if (p.GetComponent<FoundationSlot>() is { } entering) (foundationsTouched ??= []).Add(entering);
-            if (p.GetComponent<TableauSlot>() is { } t)
-            {
-                if (t.GetLastCard() is { } last && turnBack && j < parentOldState.Length && parentOldState[j] == CardsData.Fliped.Hidden)
-                {
-                    last.SetFliped(CardsData.Fliped.Hidden);
-                    turnBack = false;
-                }
-                if (c.GetComponentInParent<TableauSlot>() is { } fromColumn) fromColumn.RmvCard(c);
-                else c.GetComponentInParent<FoundationSlot>()?.RmvCard(c);
-                target = ColumnPlace(t, gameController);
-                t.AddCard(c);
-            }
-            else if (p.GetComponentInParent<Stock>() != null)
-            {
-                if (c.GetComponentInParent<WasteSlot>() is { } ws)
-                {
-                    // A slot an earlier entry refilled keeps its card; one still holding this card is emptied.
-                    if (!dontReset || ReferenceEquals(ws.currentCard, c)) ws.currentCard = null;
-                }
-                else if (c.GetComponentInParent<Waste>() != null)
-                {
-                    waste.RmvCard(c);
-                }
-                c.SetFliped(CardsData.Fliped.Hidden);
-                stock.AddCardToDeck(c);
-            }
-            else if (p.GetComponent<WasteSlot>() is { } s)
-            {
-                dontReset = true;
-                if (c.GetComponentInParent<TableauSlot>() is { } fromColumn) fromColumn.RmvCard(c);
-                else if (c.GetComponentInParent<FoundationSlot>() is { } fromFoundation) fromFoundation.RmvCard(c);
-                else if (c.GetComponentInParent<Waste>() != null) waste.RmvCard(c);
-                else if (c.GetComponentInParent<Stock>() != null)
-                {
-                    if (c.fliped == CardsData.Fliped.Hidden) c.SetFliped(CardsData.Fliped.Open);
-                    stock.RmvCardFromDeck(c);
-                }
-                s.currentCard = c;
-            }
-            else if (p.GetComponent<FoundationSlot>() is { } f)
-            {
-                c.GetComponentInParent<TableauSlot>()?.RmvCard(c);
-                f.AddCard(c);
-            }
-            else if (p.GetComponent<Waste>() is { } w)
-            {
-                c.SetFliped(CardsData.Fliped.Open);
-                if (c.GetComponentInParent<Stock>() != null) stock.RmvCardFromDeck(c);
-                w.AddCard(c);
-            }
+            var target = PutBack(c, p, j, ref turnBack, stock, gameController) ?? new Vector3(d.position[0], d.position[1], d.position[2]);
 
             c.SetTouchable(d.collider);
             if (c.GetComponentInParent<WasteSlot>() != null)
@@ -165,6 +116,69 @@ public sealed class AddCardCommand : ICommand<Card>
         }
         return input - score;
     }
+
+    /// <summary>
+    /// Entry j: takes the card out of its pile and into pile P, with the face that pile gives it.
+    /// Answers the place it goes to when that is not the recorded one.
+    /// </summary>
+    private Vector3? PutBack(Card c, SceneObject p, int j, ref bool turnBack, Stock stock, GameController gameController)
+    {
+        if (p.GetComponent<TableauSlot>() is { } t)
+        {
+            // At most one card is turned face down again per undo: the one the move uncovered.
+            if (t.GetLastCard() is { } last && turnBack && j < parentOldState.Length && parentOldState[j] == CardsData.Fliped.Hidden)
+            {
+                last.SetFliped(CardsData.Fliped.Hidden);
+                turnBack = false;
+            }
+            TakeOut(c, stock, gameController);
+            var place = ColumnPlace(t, gameController);
+            t.AddCard(c);
+            return place;
+        }
+        TakeOut(c, stock, gameController);
+        if (p.GetComponentInParent<Stock>() != null)
+        {
+            c.SetFliped(CardsData.Fliped.Hidden);
+            stock.AddCardToDeck(c);
+        }
+        else if (p.GetComponent<WasteSlot>() is { } s)
+        {
+            if (c.fliped == CardsData.Fliped.Hidden) c.SetFliped(CardsData.Fliped.Open);
+            s.currentCard = c;
+        }
+        else if (p.GetComponent<FoundationSlot>() is { } f)
+        {
+            f.AddCard(c);
+        }
+        else if (p.GetComponent<Waste>() is { } w)
+        {
+            c.SetFliped(CardsData.Fliped.Open);
+            w.AddCard(c);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Takes the card out of every pile whose list holds it. A stored record need not be one the
+    /// game made, so the card may lie anywhere, and it must never end in two piles. By the lists,
+    /// not the parents: a fan slot an earlier entry of this record refilled already holds its new
+    /// card while the card leaving it still hangs from it.
+    /// </summary>
+    private static void TakeOut(Card c, Stock stock, GameController gameController)
+    {
+        foreach (var column in gameController.GetTableauSlots())
+            if (column.currentCards.Contains(c)) column.RmvCard(c);
+        foreach (var f in gameController.GetFoundationSlots())
+            if (f.currentCards.Contains(c)) f.RmvCard(c);
+        var waste = gameController.GetWaste();
+        foreach (var slot in waste.wasteSlots)
+            if (ReferenceEquals(slot.currentCard, c)) slot.currentCard = null;
+        waste.RmvCard(c);
+        if (stock.shuffledCards.Contains(c)) stock.RmvCardFromDeck(c);
+    }
+
+    private static bool IsInFan(Card c, Waste waste) => waste.wasteSlots.Any(s => ReferenceEquals(s.currentCard, c));
 
     /// <summary>
     /// Where a card put back on a column lies: one spacing below the column's last card, as the

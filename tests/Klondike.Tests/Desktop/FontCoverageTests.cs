@@ -54,7 +54,10 @@ public class FontCoverageTests
 /// <summary>The characters a TrueType font maps to a glyph other than .notdef, from its cmap table.</summary>
 internal static class TrueTypeCmap
 {
-    public static HashSet<int> Read(string path)
+    public static HashSet<int> Read(string path) => [.. ReadMap(path).Keys];
+
+    /// <summary>Each mapped character with its glyph, from every Unicode subtable of format 4 or 12.</summary>
+    public static Dictionary<int, int> ReadMap(string path)
     {
         var font = File.ReadAllBytes(path);
         var tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
@@ -66,7 +69,7 @@ internal static class TrueTypeCmap
         }
         if (cmap < 0) throw new InvalidDataException("no cmap table");
 
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         var subtables = U16(font, cmap + 2);
         for (var i = 0; i < subtables; i++)
         {
@@ -84,7 +87,7 @@ internal static class TrueTypeCmap
         return result;
     }
 
-    static void ReadFormat4(byte[] f, int at, HashSet<int> into)
+    static void ReadFormat4(byte[] f, int at, Dictionary<int, int> into)
     {
         var segments = U16(f, at + 6) / 2;
         var ends = at + 14;
@@ -110,12 +113,12 @@ internal static class TrueTypeCmap
                     glyph = U16(f, rangeAt + range + (2 * (c - start)));
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) into.Add(c);
+                if (glyph != 0) into.TryAdd(c, glyph);
             }
         }
     }
 
-    static void ReadFormat12(byte[] f, int at, HashSet<int> into)
+    static void ReadFormat12(byte[] f, int at, Dictionary<int, int> into)
     {
         var groups = (int)BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(at + 12));
         for (var g = 0; g < groups; g++)
@@ -125,7 +128,7 @@ internal static class TrueTypeCmap
             var end = (int)BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(group + 4));
             var glyph = (int)BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(group + 8));
             for (var c = start; c <= end; c++, glyph++)
-                if (glyph != 0) into.Add(c);
+                if (glyph != 0) into.TryAdd(c, glyph);
         }
     }
 

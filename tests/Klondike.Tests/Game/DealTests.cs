@@ -1,4 +1,5 @@
 using System.Numerics;
+using Klondike.Engine;
 using Klondike.Presentation;
 using Klondike.Table;
 using Klondike.State;
@@ -147,6 +148,54 @@ public sealed class DealTests
         h.WaitForDeal();
         h.Settle();
         Assert.False(h.Controller.cardMoving);
+    }
+
+    public enum BeforeTheRestart
+    {
+        ASeededFreshDeal,
+        ARestoredDeal,
+        ANewRandomGameAndADraw,
+    }
+
+    [Theory]
+    [InlineData(BeforeTheRestart.ASeededFreshDeal)]
+    [InlineData(BeforeTheRestart.ARestoredDeal)]
+    [InlineData(BeforeTheRestart.ANewRandomGameAndADraw)]
+    public void AfterARestartEveryCardIsDrawnWithTheSideItsFaceStateSays(BeforeTheRestart before)
+    {
+        using var temp = new TempFolder();
+        if (before == BeforeTheRestart.ARestoredDeal)
+        {
+            using var first = new GameHarness(seed: 5, dataFolder: temp.Path);
+            first.StartAndDeal();
+            first.Controller.QuitGame();
+        }
+        using var h = new GameHarness(seed: 5, dataFolder: temp.Path);
+        if (before == BeforeTheRestart.ARestoredDeal) h.RunUntil(() => !h.Controller.loading && h.Table.Player.inGame);
+        else h.StartAndDeal();
+        if (before == BeforeTheRestart.ANewRandomGameAndADraw)
+        {
+            h.Table.NewGameButton.Click();
+            h.WaitForDeal();
+            h.Tap(h.Table.Stock.GetStockSlot());
+            h.Settle();
+        }
+        // Every turn of the deal before has ended.
+        h.RunFor(1f);
+
+        h.Table.RestartButton.Click();
+        h.WaitForDeal();
+        h.Settle();
+        h.RunFor(1f);
+        var single = h.Controller.tableauSlots[0].currentCards.Single();
+        Assert.Equal(CardsData.Fliped.Open, single.fliped);
+        Assert.All(h.Table.Stock.currentShuffledCards, c =>
+        {
+            var quad = c.GetComponent<QuadRenderer>()!;
+            var face = c.fliped == CardsData.Fliped.Open;
+            Assert.True(ReferenceEquals(face ? quad.front : quad.back, quad.Current), $"{c} is {c.fliped} but shows its {(quad.ShowBack ? "back" : "face")}");
+            Assert.Equal(1f, quad.FlipScale);
+        });
     }
 
     [Fact]

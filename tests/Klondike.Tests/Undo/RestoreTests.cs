@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Klondike.Game;
 using Klondike.State;
 using Klondike.Table;
 using Klondike.Tests.Harness;
@@ -312,6 +313,13 @@ public partial class RestoreTests
         UndoEntryPileUnknown,
         UndoEntryFarOff,
         UndoEntryBeyondTheTable,
+        TimerNotANumber,
+        TimerInfinite,
+        TimerNegative,
+        MovesNegative,
+        MovesBeyondReach,
+        ScoreBelowReach,
+        ScoreAboveReach,
     }
 
     [Theory]
@@ -323,6 +331,13 @@ public partial class RestoreTests
     [InlineData(Spoil.UndoEntryPileUnknown)]
     [InlineData(Spoil.UndoEntryFarOff)]
     [InlineData(Spoil.UndoEntryBeyondTheTable)]
+    [InlineData(Spoil.TimerNotANumber)]
+    [InlineData(Spoil.TimerInfinite)]
+    [InlineData(Spoil.TimerNegative)]
+    [InlineData(Spoil.MovesNegative)]
+    [InlineData(Spoil.MovesBeyondReach)]
+    [InlineData(Spoil.ScoreBelowReach)]
+    [InlineData(Spoil.ScoreAboveReach)]
     public void A_saved_deal_that_reads_but_cannot_be_laid_out_is_set_aside_and_a_new_deal_starts(Spoil spoil)
     {
         using var temp = new TempFolder();
@@ -353,6 +368,13 @@ public partial class RestoreTests
             // Finite, but the undone card would travel there for ever.
             case Spoil.UndoEntryFarOff: entry.position[1] = -2e38f; break;
             case Spoil.UndoEntryBeyondTheTable: entry.position[0] = 1000f; break;
+            case Spoil.TimerNotANumber: save.timer = float.NaN; break;
+            case Spoil.TimerInfinite: save.timer = float.PositiveInfinity; break;
+            case Spoil.TimerNegative: save.timer = -1f; break;
+            case Spoil.MovesNegative: save.moves = -1; break;
+            case Spoil.MovesBeyondReach: save.moves = int.MaxValue; break;
+            case Spoil.ScoreBelowReach: save.score = int.MinValue; break;
+            case Spoil.ScoreAboveReach: save.score = GameController.ScoreReach + 1; break;
         }
         var bytes = SavedFiles.Encode(save);
         File.WriteAllBytes(file, bytes);
@@ -382,6 +404,24 @@ public partial class RestoreTests
         h.Settle();
         Assert.Equal(1, c.movesCount);
         UndoKit.AssertConsistent(h);
+    }
+
+    [Theory]
+    [InlineData(-GameController.ScoreReach, 0, 0f)]
+    [InlineData(GameController.ScoreReach, GameController.MovesReach, 359999f)]
+    public void A_saved_deal_with_figures_at_the_edge_of_reach_is_restored(int score, int moves, float timer)
+    {
+        using var temp = new TempFolder();
+        using (var first = UndoKit.Dealt(folder: temp.Path))
+        {
+            var c = first.Controller;
+            (c.score, c.movesCount, c.timer) = (score, moves, timer);
+            c.QuitGame();
+        }
+        using var h = new GameHarness(seed: 2, dataFolder: temp.Path);
+        h.WaitForTable();
+        Assert.Equal((score, moves, timer), (h.Controller.score, h.Controller.movesCount, h.Controller.timer));
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.damaged*"));
     }
 
     [Fact]
