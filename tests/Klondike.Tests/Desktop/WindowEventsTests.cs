@@ -1,0 +1,152 @@
+using System.Numerics;
+using Klondike.Desktop.Input;
+using Klondike.Input;
+using Klondike.Tests.Harness;
+using SDL;
+using static SDL.SDL3;
+
+namespace Klondike.Tests.Desktop;
+
+/// <summary>The window system's queue is one per process.</summary>
+[CollectionDefinition(nameof(SdlEventQueue), DisableParallelization = true)]
+public sealed class SdlEventQueue;
+
+/// <summary>
+/// Events as the window system queues them, pushed into SDL's real queue and taken by the desktop's
+/// event pump, on the real scene: nothing the player does may be lost between two frames.
+/// </summary>
+[Collection(nameof(SdlEventQueue))]
+public sealed unsafe class WindowEventsTests : IDisposable
+{
+    readonly GameHarness h = new(seed: 3);
+    readonly WindowEvents events;
+    readonly List<PlayerAction> actions = [];
+
+    public WindowEventsTests()
+    {
+        Assert.True(SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_EVENTS), SDL_GetError());
+        Drain();
+        events = new WindowEvents(h.Platform.Touch, () => (0, 0, 1280, 800), (1280, 800));
+        h.StartAndDeal();
+    }
+
+    public void Dispose()
+    {
+        Drain();
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_EVENTS);
+        h.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ClicksWhosePressAndReleaseArriveTogetherEachDraw(int clicks)
+    {
+        var at = h.ScreenOf(h.Table.Stock.stockSlot!);
+        for (var i = 0; i < clicks; i++)
+        {
+            PushButton(SDL_BUTTON_LEFT, down: true, at);
+            PushButton(SDL_BUTTON_LEFT, down: false, at);
+        }
+        Assert.True(events.Pump(0, actions.Add));
+        h.Step(3 * clicks);
+        Assert.Equal(clicks, h.Controller.movesCount);
+        Assert.False(events.ButtonHeld);
+    }
+
+    [Fact]
+    public void EveryKeyPressInABatchIsAnActionAndHeldKeysDoNotRepeat()
+    {
+        PushKey(SDL_Keycode.SDLK_SPACE, SDL_Keymod.SDL_KMOD_NONE);
+        PushKey(SDL_Keycode.SDLK_SPACE, SDL_Keymod.SDL_KMOD_NONE);
+        PushKey(SDL_Keycode.SDLK_SPACE, SDL_Keymod.SDL_KMOD_NONE, repeat: true);
+        // Ctrl went down in an earlier batch: the key's own event still carries it.
+        PushKey(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL);
+        PushKey(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_NONE);
+        events.Pump(0, actions.Add);
+        Assert.Equal([PlayerAction.Draw, PlayerAction.Draw, PlayerAction.Undo], actions);
+    }
+
+    public static TheoryData<string> WaysToLoseTheDrag => new() { "released outside the window", "focus lost" };
+
+    [Theory]
+    [MemberData(nameof(WaysToLoseTheDrag))]
+    public void ADragThatLosesThePointerPutsTheCardBack(string how)
+    {
+        var card = h.Table.Columns[0].GetLastCard()!;
+        var from = card.SceneObject.Position;
+        var at = h.ScreenOf(card.SceneObject);
+        PushButton(SDL_BUTTON_LEFT, down: true, at);
+        events.Pump(0, actions.Add);
+        h.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            PushMotion(at + new Vector2(40 * i, 30 * i));
+            events.Pump(0, actions.Add);
+            h.Step();
+        }
+        Assert.NotEqual(from, card.SceneObject.Position);
+        h.Audio.Played.Clear();
+        if (how == "focus lost") PushWindow(SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
+        else PushButton(SDL_BUTTON_LEFT, down: false, new Vector2(1300, 820));
+        events.Pump(0, actions.Add);
+        h.Step(3);
+        Assert.Equal(from, card.SceneObject.Position);
+        Assert.Equal(0, h.Controller.movesCount);
+        Assert.Null(h.Table.Player.hitObject);
+        // Quietly: not the error sound of a card dropped over nothing.
+        Assert.Empty(h.Audio.Played);
+    }
+
+    static void Drain()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+        }
+    }
+
+    static void PushButton(int button, bool down, Vector2 at)
+    {
+        var e = default(SDL_Event);
+        e.type = (uint)(down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP);
+        e.button.button = (byte)button;
+        e.button.down = down;
+        e.button.x = at.X;
+        e.button.y = at.Y;
+        Push(ref e);
+    }
+
+    static void PushMotion(Vector2 at)
+    {
+        var e = default(SDL_Event);
+        e.type = (uint)SDL_EventType.SDL_EVENT_MOUSE_MOTION;
+        e.motion.x = at.X;
+        e.motion.y = at.Y;
+        Push(ref e);
+    }
+
+    static void PushKey(SDL_Keycode key, SDL_Keymod mod, bool repeat = false)
+    {
+        var e = default(SDL_Event);
+        e.type = (uint)SDL_EventType.SDL_EVENT_KEY_DOWN;
+        e.key.key = key;
+        e.key.mod = mod;
+        e.key.down = true;
+        e.key.repeat = repeat;
+        Push(ref e);
+    }
+
+    static void PushWindow(SDL_EventType type)
+    {
+        var e = default(SDL_Event);
+        e.type = (uint)type;
+        Push(ref e);
+    }
+
+    static void Push(ref SDL_Event e)
+    {
+        fixed (SDL_Event* p = &e) Assert.True(SDL_PushEvent(p), SDL_GetError());
+    }
+}
