@@ -96,25 +96,21 @@ public sealed unsafe class Painter : IDisposable
     }
 
     /// <summary>A texture's part, tinted, blended as the texture says.</summary>
-    public void Draw(Texture texture, Rectangle source, Rectangle dest, Color tint)
-    {
-        FlushShapes();
-        SDL_SetTextureColorMod(texture.Handle, tint.R, tint.G, tint.B);
-        SDL_SetTextureAlphaMod(texture.Handle, tint.A);
-        var s = ToF(source);
-        var d = ToF(dest);
-        SDL_RenderTexture(renderer, texture.Handle, &s, &d);
-    }
+    public void Draw(Texture texture, Rectangle source, Rectangle dest, Color tint) => Copy(texture, source, dest, tint, SDL_FlipMode.SDL_FLIP_NONE);
 
     /// <summary>As <see cref="Draw"/>, turned half a circle about the rectangle's centre.</summary>
-    public void DrawTurned(Texture texture, Rectangle source, Rectangle dest, Color tint)
+    public void DrawTurned(Texture texture, Rectangle source, Rectangle dest, Color tint) =>
+        Copy(texture, source, dest, tint, SDL_FlipMode.SDL_FLIP_HORIZONTAL_AND_VERTICAL);
+
+    private void Copy(Texture texture, Rectangle source, Rectangle dest, Color tint, SDL_FlipMode flip)
     {
         FlushShapes();
         SDL_SetTextureColorMod(texture.Handle, tint.R, tint.G, tint.B);
         SDL_SetTextureAlphaMod(texture.Handle, tint.A);
         var s = ToF(source);
         var d = ToF(dest);
-        SDL_RenderTextureRotated(renderer, texture.Handle, &s, &d, 0, null, SDL_FlipMode.SDL_FLIP_HORIZONTAL_AND_VERTICAL);
+        if (flip == SDL_FlipMode.SDL_FLIP_NONE) SDL_RenderTexture(renderer, texture.Handle, &s, &d);
+        else SDL_RenderTextureRotated(renderer, texture.Handle, &s, &d, 0, null, flip);
     }
 
     public void Fill(Rectangle r, Color c)
