@@ -15,13 +15,12 @@ public sealed unsafe class Painter : IDisposable
     private readonly List<int> indices = [];
     private SDL_Renderer* renderer;
     private SDL_Surface* surface;
-    private SDL_BlendMode drawBlend = SDL_BlendMode.SDL_BLENDMODE_BLEND;
 
     private Painter(SDL_Renderer* renderer, SDL_Surface* surface)
     {
         this.renderer = renderer;
         this.surface = surface;
-        SDL_SetRenderDrawBlendMode(renderer, drawBlend);
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
     }
 
     /// <summary>The painter that shapes and text go to, as a drawing context is current.</summary>
@@ -44,8 +43,6 @@ public sealed unsafe class Painter : IDisposable
         p.Clear(Color.Blank);
         return p;
     }
-
-    public SDL_Renderer* Handle => renderer;
 
     /// <summary>Static RGBA texture (straight alpha, R first in memory), blended and tinted when drawn.</summary>
     public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool linear)
@@ -119,14 +116,6 @@ public sealed unsafe class Painter : IDisposable
         SDL_SetRenderDrawColor(renderer, c.R, c.G, c.B, c.A);
         var f = ToF(r);
         SDL_RenderFillRect(renderer, &f);
-    }
-
-    /// <summary>Whether shapes replace what is below (true) or blend over it.</summary>
-    public void ReplaceMode(bool replace)
-    {
-        FlushShapes();
-        drawBlend = replace ? SDL_BlendMode.SDL_BLENDMODE_NONE : SDL_BlendMode.SDL_BLENDMODE_BLEND;
-        SDL_SetRenderDrawBlendMode(renderer, drawBlend);
     }
 
     /// <summary>One triangle with a colour per corner; triangles are batched until the next other call.</summary>

@@ -58,7 +58,4 @@ public sealed class Font
         textures.AddOrUpdate(painter, t);
         return t;
     }
-
-    /// <summary>Coverage of one atlas texel, for tests.</summary>
-    internal byte CoverageAt(int x, int y) => coverage[(y * AtlasWidth) + x];
 }
