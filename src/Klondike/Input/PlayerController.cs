@@ -78,6 +78,9 @@ public sealed class PlayerController : Component
                 CancelTouch();
                 return;
             }
+            // A refused run waits for a frame without a finger to go back; a press on that very
+            // frame must not find it still hanging (or carry it along with the next card).
+            if (touch.phase == TouchPhase.Began && hitObject == null && multiSelection && hitObjects.Count >= 2) ReturnRefusedRun();
             if (touch.phase == TouchPhase.Began) touchOnInterface = Scene.Ui.PointerCaptured || Scene.Ui.HitTest(touch.position) != null;
             if (touchOnInterface && hitObject == null) return;
             ray = mainCamera?.ScreenToWorld(touch.position) ?? touch.position;

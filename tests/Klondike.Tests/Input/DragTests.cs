@@ -178,6 +178,24 @@ public sealed class DragTests
         Assert.Equal(0, h.Controller.movesCount);
     }
 
+    // A quick player presses again on the very frame the refused run would go back.
+    [Fact]
+    public void ARefusedRunGoesBackBeforeTheNextPressIsJudged()
+    {
+        using var h = new GameHarness();
+        h.StartAndDeal();
+        var t = new TableArrangement(h).Clear().Column(0, "9D").Column(1, "-2C", "8H", "7S", "6D").Column(2, "5C");
+        var run = new[] { "8H", "7S", "6D" }.Select(t.Card).ToList();
+        var starts = run.Select(c => c.SceneObject.Position).ToList();
+        new Finger(h).Press(h.GrabPoint(run[0])).Glide(h.DropPoint(run[0], t.Card("9D").SceneObject)).Lift().Away();
+        var five = t.Card("5C");
+        var fiveFrom = five.SceneObject.Position;
+        new Finger(h).Press(h.GrabPoint(five)).Glide(h.ScreenOf(new Vector3(0, -3, 0)));
+        Assert.Equal(starts, run.Select(c => c.SceneObject.Position).ToList());
+        Assert.NotEqual(fiveFrom, five.SceneObject.Position);
+        Assert.False(h.Table.Player.multiSelection);
+    }
+
     [Fact]
     public void ARunLetGoOverNothingShakesAsAWhole()
     {
