@@ -16,7 +16,7 @@ public sealed partial class GameController
     /// <summary>The time, the moves and the score are figures that play can reach.</summary>
     private static string? FiguresFault(Save save)
     {
-        if (!float.IsFinite(save.timer) || save.timer < 0) return Invariant($"{save.timer} seconds is no time played");
+        if (!float.IsFinite(save.timer) || save.timer is < 0 or > TimeReach) return Invariant($"{save.timer} seconds is no time played");
         if (save.moves is < 0 or > MovesReach) return Invariant($"{save.moves} is no count of moves");
         if (save.score is < -ScoreReach or > ScoreReach) return Invariant($"a score of {save.score} is beyond what play can reach");
         return null;

@@ -16,6 +16,9 @@ public sealed partial class GameController
     /// <summary>More moves than any deal is played for, and far from where counting on would overflow.</summary>
     public const int MovesReach = 100_000_000;
 
+    /// <summary>Seconds of play no deal comes near: some 115 days with the clock running.</summary>
+    public const float TimeReach = 10_000_000f;
+
     /// <summary>Points under standard scoring, never below 0; Vegas dollars never come through here.</summary>
     public void IncreaseScore(int add)
     {

@@ -316,6 +316,7 @@ public partial class RestoreTests
         TimerNotANumber,
         TimerInfinite,
         TimerNegative,
+        TimerBeyondReach,
         MovesNegative,
         MovesBeyondReach,
         ScoreBelowReach,
@@ -334,6 +335,7 @@ public partial class RestoreTests
     [InlineData(Spoil.TimerNotANumber)]
     [InlineData(Spoil.TimerInfinite)]
     [InlineData(Spoil.TimerNegative)]
+    [InlineData(Spoil.TimerBeyondReach)]
     [InlineData(Spoil.MovesNegative)]
     [InlineData(Spoil.MovesBeyondReach)]
     [InlineData(Spoil.ScoreBelowReach)]
@@ -371,6 +373,7 @@ public partial class RestoreTests
             case Spoil.TimerNotANumber: save.timer = float.NaN; break;
             case Spoil.TimerInfinite: save.timer = float.PositiveInfinity; break;
             case Spoil.TimerNegative: save.timer = -1f; break;
+            case Spoil.TimerBeyondReach: save.timer = 1e30f; break;
             case Spoil.MovesNegative: save.moves = -1; break;
             case Spoil.MovesBeyondReach: save.moves = int.MaxValue; break;
             case Spoil.ScoreBelowReach: save.score = int.MinValue; break;
