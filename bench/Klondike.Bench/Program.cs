@@ -9,6 +9,8 @@ using System.Globalization;
 // writes sample text in both fonts at several sizes, to look at.
 //   dotnet run --project bench/Klondike.Bench -- --read-save gamesave.save
 // prints the moves, stock and waste of a saved deal (bench/window-input.sh reads it).
+//   dotnet run --project bench/Klondike.Bench -- --near-win DIR
+// writes a deal one move from the win into the data folder DIR, to win by hand.
 var frames = 20000;
 var (frame, saves, fonts) = (true, true, true);
 for (var i = 0; i < args.Length; i++)
@@ -18,6 +20,8 @@ for (var i = 0; i < args.Length; i++)
         case "--frame": (saves, fonts) = (false, false); break;
         case "--saves": (frame, fonts) = (false, false); break;
         case "--fonts": (frame, saves) = (false, false); break;
+        case "--near-win" when i + 1 < args.Length:
+            return NearWin.Write(args[++i]);
         case "--read-save" when i + 1 < args.Length:
             return SaveSummary.Print(args[++i]);
         case "--font-sheet" when i + 1 < args.Length:
