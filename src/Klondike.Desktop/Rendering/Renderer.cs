@@ -144,11 +144,23 @@ public sealed class Renderer : IDisposable
         Invalidate(2);
     }
 
-    private static Color Lit(Rgba board, Rgba light, float gain) => new(
-        (byte)Math.Clamp(board.r * light.r * gain * 255f, 0, 255),
-        (byte)Math.Clamp(board.g * light.g * gain * 255f, 0, 255),
-        (byte)Math.Clamp(board.b * light.b * gain * 255f, 0, 255),
-        (byte)255);
+    /// <summary>
+    /// The board under the light. A light brighter than white (the win's flashes, whose channels
+    /// run far above 1) shows as its own hue at full strength, washed over the board, rather than
+    /// clipping everything to white.
+    /// </summary>
+    internal static Color Lit(Rgba board, Rgba light, float gain)
+    {
+        var peak = MathF.Max(light.r, MathF.Max(light.g, light.b));
+        if (peak <= 1f) return ToColor(new Rgba(board.r * light.r * gain, board.g * light.g * gain, board.b * light.b * gain, 1));
+        var (r, g, b) = (light.r / peak, light.g / peak, light.b / peak);
+        const float Wash = 0.65f;
+        return ToColor(new Rgba(
+            ((1 - Wash) * board.r * gain) + (Wash * r * gain),
+            ((1 - Wash) * board.g * gain) + (Wash * g * gain),
+            ((1 - Wash) * board.b * gain) + (Wash * b * gain),
+            1));
+    }
 
     private void Gather((int x, int y, int w, int h) vp, float ppu)
     {
