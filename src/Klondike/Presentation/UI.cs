@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Klondike.Engine;
 
@@ -103,6 +104,57 @@ public sealed class UI : Component
     {
         if (modeText != null) modeText.text = s;
     }
+
+    /// <summary>One line per entry of the table, top entry first; a free entry shows 0.</summary>
+    public void DisplayHighScores(int[] scores)
+    {
+        for (var i = 0; i < highScoreTexts.Length && i < scores.Length; i++)
+            highScoreTexts[i].text = scores[i].ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void DisplayOneCardStats(int gamePlayed, int gamesWon, int totalMoves, int currentStreak, int longestStreak, float totalTime, float bestTime) =>
+        DisplayDrawStats(gamePlayed, gamesWon, totalMoves, currentStreak, longestStreak, totalTime, bestTime);
+
+    public void DisplayThreeCardStats(int gamePlayed, int gamesWon, int totalMoves, int currentStreak, int longestStreak, float totalTime, float bestTime) =>
+        DisplayDrawStats(gamePlayed, gamesWon, totalMoves, currentStreak, longestStreak, totalTime, bestTime);
+
+    public void DisplayVegasStats(int gamePlayed, int gamesWon, int totalCost, int currentStreak, int longestStreak, int totalGain, int highestCumulative)
+    {
+        var l = languages;
+        ShowStatsLines(
+            (l?.GamesPlayed(), Number(gamePlayed)),
+            (l?.GamesWon(), Number(gamesWon)),
+            (l?.TotalCost(), Dollars(totalCost)),
+            (l?.TotalGain(), Dollars(totalGain)),
+            (l?.HighestCumulative(), Dollars(highestCumulative)),
+            (l?.CurrentStreak(), Number(currentStreak)),
+            (l?.LongestStreak(), Number(longestStreak)));
+    }
+
+    /// <summary>The one-card and the three-card pages read alike.</summary>
+    private void DisplayDrawStats(int gamePlayed, int gamesWon, int totalMoves, int currentStreak, int longestStreak, float totalTime, float bestTime)
+    {
+        var l = languages;
+        ShowStatsLines(
+            (l?.GamesPlayed(), Number(gamePlayed)),
+            (l?.GamesWon(), Number(gamesWon)),
+            (l?.TotalMoves(), Number(totalMoves)),
+            (l?.TotalTime(), TimeText.Format(totalTime)),
+            (l?.BestTime(), TimeText.Format(bestTime)),
+            (l?.CurrentStreak(), Number(currentStreak)),
+            (l?.LongestStreak(), Number(longestStreak)));
+    }
+
+    /// <summary>Each line is its label followed directly by its value.</summary>
+    private void ShowStatsLines(params (string? label, string value)[] lines)
+    {
+        for (var i = 0; i < statsTexts.Length && i < lines.Length; i++)
+            statsTexts[i].text = (lines[i].label ?? "") + lines[i].value;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string Dollars(int n) => Number(n) + " $";
 
     /// <summary>Scales the panels for the layout: true for landscape, false for portrait.</summary>
     public void ReSize(bool portrait)
