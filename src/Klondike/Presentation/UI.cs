@@ -42,6 +42,16 @@ public sealed class UI : Component
     public Toggle? leftHandedModeToggle;
     public Languages? languages;
 
+    /// <summary>The shades behind the windows that <see cref="ReSize"/> scales; they keep covering the whole table.</summary>
+    public SceneObject[] windowShades = [];
+
+    /// <summary>
+    /// The windows' scale in landscape. They are sized for the portrait canvas, 1080 units
+    /// referenced on a square with width and height matched half and half, whose landscape height
+    /// equals its portrait width: three quarters keeps them within it and still easy to read.
+    /// </summary>
+    public const float LandscapeWindowScale = 0.75f;
+
     protected override void OnCreate() => languages = GetComponent<Languages>() ?? languages;
 
     public void EnableSplashScreen(bool enable) => splashScreen?.SetActive(enable);
@@ -160,9 +170,10 @@ public sealed class UI : Component
     public void ReSize(bool portrait)
     {
         var landscape = portrait;
-        var windowScale = landscape ? new Vector3(0.5f, 0.5f, 1) : Vector3.One;
+        var windowScale = landscape ? new Vector3(LandscapeWindowScale, LandscapeWindowScale, 1) : Vector3.One;
         foreach (var w in new[] { settingsWindow, menu, loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow })
             if (w != null) w.LocalScale = windowScale;
+        foreach (var shade in windowShades) shade.LocalScale = new Vector3(1 / windowScale.X, 1 / windowScale.Y, 1);
         if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(0.75f, 0.55f, 1) : Vector3.One;
         if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(1.5f, 2, 1) : Vector3.One;
     }

@@ -10,7 +10,7 @@ namespace Klondike.Scene;
 // landscape UI.ReSize shows them at half size, so both fit a canvas 800 units across.
 public sealed partial class TableScene
 {
-    private static readonly Rgba BoxColour = new(0.08f, 0.12f, 0.1f, 0.96f);
+    private static readonly Rgba BoxColour = new(0.08f, 0.12f, 0.1f, 1);
     private static readonly Rgba Gold = new(1f, 0.84f, 0.35f, 1);
     private static readonly Rgba ResetColour = new(0.9f, 0.55f, 0.5f, 1);
 
@@ -37,13 +37,14 @@ public sealed partial class TableScene
         BuildWinScreen(root, languages);
         BuildHighScoreWindow(root, languages);
         BuildStatisticsWindow(root, languages);
+        Ui.windowShades = [.. shades];
     }
 
     private void BuildWinScreen(SceneObject root, Languages languages)
     {
         // A light shade: the cards' flight goes on behind the screen.
-        var (shade, box) = Window("WinWindow", root, new Vector2(700, 730), 0.3f);
-        Win = shade.AddComponent<Win>();
+        var (window, box) = Window("WinWindow", root, new Vector2(700, 730), 0.3f);
+        Win = window.AddComponent<Win>();
         Win.languages = languages;
         var title = Text("WinText", box, Top, new Vector2(0, -100), new Vector2(620, 110), 80, TextAlign.Center);
         title.Bold = true;
@@ -61,12 +62,12 @@ public sealed partial class TableScene
         languages.highScoreButtonWinScreen = Caption(WinHighScoreButton);
         languages.newRandomGameButtonWinScreen = Caption(WinNewRandomGameButton);
         languages.newChallengeButtonWinScreen = Caption(WinNewChallengeButton);
-        Ui.winWindow = shade;
+        Ui.winWindow = window;
     }
 
     private void BuildHighScoreWindow(SceneObject root, Languages languages)
     {
-        var (shade, box) = Window("HighScoreWindow", root, new Vector2(640, 960), 0.55f);
+        var (window, box) = Window("HighScoreWindow", root, new Vector2(640, 960), 0.55f);
         languages.highScoreTitle = WindowTitle(box, "High scores");
         HighScoreCloseButton = CloseButton(box);
         var lines = new Label[10];
@@ -80,12 +81,12 @@ public sealed partial class TableScene
             lines[i].text = "0";
         }
         Ui.highScoreTexts = lines;
-        Ui.highScoreWindow = shade;
+        Ui.highScoreWindow = window;
     }
 
     private void BuildStatisticsWindow(SceneObject root, Languages languages)
     {
-        var (shade, box) = Window("StatisticsWindow", root, new Vector2(720, 1000), 0.55f);
+        var (window, box) = Window("StatisticsWindow", root, new Vector2(720, 1000), 0.55f);
         languages.statisticsTitle = WindowTitle(box, "Statistics");
         StatisticsCloseButton = CloseButton(box);
         StatisticsPageButtons = new Button[BuiltInTexts.StatsPageCaptions.Length];
@@ -102,8 +103,8 @@ public sealed partial class TableScene
         Ui.statsTexts = lines;
         StatisticsResetButton = MakeButton("ResetButton", box, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(120, 90), BuiltInTexts.ResetCaption, new Vector2(0.5f, 0));
         StatisticsResetButton.GetComponent<Image>()!.Color = ResetColour;
-        Caption(StatisticsResetButton).FontSize = 52;
-        Ui.statisticsWindow = shade;
+        Caption(StatisticsResetButton).FontSize = 68;
+        Ui.statisticsWindow = window;
     }
 
     /// <summary>Every control of the three panels to what it does, and the components to their texts.</summary>
@@ -126,17 +127,26 @@ public sealed partial class TableScene
 
     private static readonly Vector2 Top = new(0.5f, 1);
 
-    /// <summary>A shade over the whole table holding a rounded box in its middle; hidden until asked for.</summary>
-    private (SceneObject shade, SceneObject box) Window(string name, SceneObject root, Vector2 size, float shadeAlpha)
+    /// <summary>
+    /// A window over the whole table: a shade that takes every press, and a rounded box in its
+    /// middle. The window is what the layout scales; its shade is scaled back to cover everything.
+    /// Hidden until asked for.
+    /// </summary>
+    private (SceneObject window, SceneObject box) Window(string name, SceneObject root, Vector2 size, float shadeAlpha)
     {
-        var shade = Panel(name, root, new Rgba(0, 0, 0, shadeAlpha));
+        var window = Scene.Create(name, root);
+        window.AddComponent<RectTransform>().Stretch();
+        var shade = Panel("Shade", window, new Rgba(0, 0, 0, shadeAlpha));
         shade.GetComponent<RectTransform>()!.Stretch();
-        var box = Panel(name + "Box", shade, BoxColour);
+        shades.Add(shade);
+        var box = Panel("Box", window, BoxColour);
         box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
         box.GetComponent<Image>()!.CornerRadius = 24;
-        shade.SetActive(false);
-        return (shade, box);
+        window.SetActive(false);
+        return (window, box);
     }
+
+    private readonly List<SceneObject> shades = [];
 
     /// <summary>The title, kept clear of the close control in the top right corner.</summary>
     private Label WindowTitle(SceneObject box, string english)
@@ -149,7 +159,7 @@ public sealed partial class TableScene
     private Button CloseButton(SceneObject box)
     {
         var b = MakeButton("CloseButton", box, new Vector2(1, 1), new Vector2(-18, -18), new Vector2(80, 80), BuiltInTexts.CloseCaption, new Vector2(1, 1));
-        Caption(b).FontSize = 40;
+        Caption(b).FontSize = 52;
         return b;
     }
 
