@@ -39,7 +39,7 @@ public sealed class Foundation : Component
     /// <summary>
     /// Gathers each slot's anchors on the slot, lays the slot's cards on them ace first, so the
     /// animation carries the cards, and starts one animation. With fewer anchors than cards the
-    /// cards left over stay where they lie.
+    /// cards left over keep their places, hanging from the card beneath them.
     /// </summary>
     public void SetTransforms()
     {
