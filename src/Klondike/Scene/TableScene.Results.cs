@@ -67,7 +67,7 @@ public sealed partial class TableScene
 
     private void BuildHighScoreWindow(SceneObject root, Languages languages)
     {
-        var (window, box) = Window("HighScoreWindow", root, new Vector2(640, 960), 0.55f);
+        var (window, box) = Window("HighScoreWindow", root, new Vector2(720, 960), 0.55f);
         languages.highScoreTitle = WindowTitle(box, "High scores");
         HighScoreCloseButton = CloseButton(box);
         var lines = new Label[10];
