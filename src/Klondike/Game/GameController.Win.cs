@@ -118,7 +118,11 @@ public sealed partial class GameController
     {
         var free = Array.FindIndex(highScores, e => e < 1);
         if (free >= 0) highScores[free] = score;
-        else if (highScores.Length > 0 && score > highScores.Min()) highScores[Array.IndexOf(highScores, highScores.Min())] = score;
+        else if (highScores.Length > 0)
+        {
+            var lowest = Array.IndexOf(highScores, highScores.Min());
+            if (score > highScores[lowest]) highScores[lowest] = score;
+        }
         Array.Sort(highScores, static (a, b) => b.CompareTo(a));
     }
 }
