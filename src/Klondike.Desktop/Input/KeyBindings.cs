@@ -15,6 +15,9 @@ public static class KeyBindings
         new(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Draw, "Enter"),
         new(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Draw, "Enter"),
         new(SDL_Keycode.SDLK_Z, true, PlayerAction.Undo, "Ctrl+Z"),
+        new(SDL_Keycode.SDLK_F3, false, PlayerAction.HighScores, "F3"),
+        new(SDL_Keycode.SDLK_F4, false, PlayerAction.Statistics, "F4"),
+        new(SDL_Keycode.SDLK_ESCAPE, false, PlayerAction.Close, "Esc"),
     ];
 
     /// <summary>What each action does, as the README says it.</summary>
@@ -22,6 +25,9 @@ public static class KeyBindings
     {
         PlayerAction.Draw => "draw from the stock",
         PlayerAction.Undo => "undo the last move",
+        PlayerAction.HighScores => "show the high scores",
+        PlayerAction.Statistics => "show the statistics",
+        PlayerAction.Close => "close the high scores or the statistics",
         _ => action.ToString(),
     };
 

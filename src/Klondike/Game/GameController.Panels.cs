@@ -23,6 +23,26 @@ public sealed partial class GameController
         tutorials[0].SetActive(true);
     }
 
+    /// <summary>The high-score window over whatever shows; play goes on beneath it.</summary>
+    public void DisplayHighScore()
+    {
+        ui?.EnableHighScore(true);
+        ui?.DisplayHighScores(highScores);
+    }
+
+    public void QuitHighScore() => ui?.EnableHighScore(false);
+
+    /// <summary>The statistics window, on the page shown last.</summary>
+    public void DisplayStatistics()
+    {
+        ui?.EnableStatistics(true);
+        stats?.DisplayStats();
+    }
+
+    public void QuitStatistics() => ui?.EnableStatistics(false);
+
+    public void ResetStatsButton() => stats?.ResetStats();
+
     public void SetTextMode()
     {
     }

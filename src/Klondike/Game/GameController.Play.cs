@@ -135,11 +135,6 @@ public sealed partial class GameController
     {
     }
 
-    /// <summary>Four full foundations end the deal; the win sequence arrives with the results work.</summary>
-    public void CheckWinCondition()
-    {
-    }
-
     /// <summary>Tap-to-place; arrives with the assistance work, and counts its moves through <see cref="CountMove"/>.</summary>
     public void AutoFindAndPlace(Card card)
     {

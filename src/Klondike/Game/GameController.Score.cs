@@ -1,4 +1,5 @@
 using System.Globalization;
+using Klondike.Presentation;
 
 namespace Klondike.Game;
 
@@ -114,9 +115,9 @@ public sealed partial class GameController
     /// <summary>Whole minutes and whole seconds, two digits at least: 03:07, 105:00.</summary>
     public void DisplayTimer(float time)
     {
-        minutes = MathF.Floor(time / 60f);
-        seconds = MathF.Floor(time % 60f);
-        ui?.SetTimeText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds));
+        minutes = TimeText.Minutes(time);
+        seconds = TimeText.Seconds(time);
+        ui?.SetTimeText(TimeText.Format(time));
     }
 
     public void ResetScore() => score = 0;

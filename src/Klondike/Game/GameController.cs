@@ -171,6 +171,8 @@ public sealed partial class GameController : Component
             stock.PrepareNewCards();
             stock.ShuffleCards();
         }
+        // A win still waiting for its screen belongs to the deal that ends here.
+        WinSequence?.Stop();
         DealSequence?.Stop();
         DealSequence = StartSequence(DistributeCards());
         SetTextMode();
@@ -297,23 +299,15 @@ public sealed partial class GameController : Component
         if (!keep) Scene.Destroy(c.SceneObject);
     }
 
+    /// <summary>A deal the dead-end check ended: played, not won, and its streak is over.</summary>
     private void CountLostDeal()
     {
+        lost = false;
         if (stats == null) return;
         stats.AddGamePlayed();
-        if (!IsVegasScoring())
-        {
-            stats.AddTotalMoves(movesCount);
-            if (settings.timedMode) stats.AddTotalTime(timer);
-        }
-        else
-        {
-            if (score > 0) stats.AddTotalGain(score);
-            if (score < 0) stats.AddTotalCost(score);
-            stats.AddHighestCumulutative(score);
-        }
+        if (!IsVegasScoring()) CountStandardDeal(won: false);
+        else CountVegasDeal();
         stats.SetOnStreak(false);
         stats.SaveStatsFile();
-        lost = false;
     }
 }

@@ -8,4 +8,13 @@ public enum PlayerAction
 
     /// <summary>What the undo control on screen does.</summary>
     Undo,
+
+    /// <summary>Opens the high-score window, as the menu's control will.</summary>
+    HighScores,
+
+    /// <summary>Opens the statistics window, as the menu's control will.</summary>
+    Statistics,
+
+    /// <summary>Closes the high-score or the statistics window, as its close control does.</summary>
+    Close,
 }

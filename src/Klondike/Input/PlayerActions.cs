@@ -1,3 +1,4 @@
+using Klondike.Engine;
 using Klondike.Game;
 using Klondike.Presentation;
 
@@ -11,7 +12,16 @@ namespace Klondike.Input;
 public sealed class PlayerActions(GameController controller, PlayerController player, UI? ui)
 {
     /// <summary>Carries the action out where the table allows it now; true when it acted.</summary>
-    public bool Perform(PlayerAction action)
+    public bool Perform(PlayerAction action) => action switch
+    {
+        PlayerAction.Draw or PlayerAction.Undo => PerformMove(action),
+        PlayerAction.HighScores => Open(ui?.highScoreWindow, controller.DisplayHighScore),
+        PlayerAction.Statistics => Open(ui?.statisticsWindow, controller.DisplayStatistics),
+        PlayerAction.Close => Close(),
+        _ => false,
+    };
+
+    private bool PerformMove(PlayerAction action)
     {
         var moves = controller.movesCount;
         if (action == PlayerAction.Draw && CanDraw()) controller.NextStockCard();
@@ -26,8 +36,36 @@ public sealed class PlayerActions(GameController controller, PlayerController pl
     /// <summary>
     /// As the undo control on screen: the bottom bar's while nothing covers the table, the lose
     /// screen's on the lose screen. The undo itself refuses during the deal, hints and the tutorial.
+    /// A won deal has neither: its bottom bar is gone from the first moment of the win.
     /// </summary>
-    private bool CanUndo() => !CardHeld() && !TableCovered();
+    private bool CanUndo() => !CardHeld() && !TableCovered() && UndoControlShown();
+
+    private bool UndoControlShown() =>
+        ui?.bottomUI is not { } bar || bar.ActiveInHierarchy || ui.loseWindow is { ActiveInHierarchy: true };
+
+    /// <summary>A window the menu will open, over nothing else that covers the table.</summary>
+    private bool Open(SceneObject? window, Action display)
+    {
+        if (window == null || window.ActiveInHierarchy || CardHeld() || TableCovered()) return false;
+        display();
+        return window.ActiveInHierarchy;
+    }
+
+    /// <summary>The topmost of the high-score and the statistics windows, whatever lies beneath it.</summary>
+    private bool Close()
+    {
+        if (ui?.highScoreWindow is { ActiveInHierarchy: true })
+        {
+            controller.QuitHighScore();
+            return true;
+        }
+        if (ui?.statisticsWindow is { ActiveInHierarchy: true })
+        {
+            controller.QuitStatistics();
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>A card pressed or dragged: an undo or a draw would move cards under the finger.</summary>
     private bool CardHeld() => player.hitObject != null || player.touchBegan;

@@ -12,10 +12,20 @@ public static class BuiltInTexts
         "English", "Français", "Español", "Italiano", "Deutsche", "Português", "Русский", "日本語",
     ];
 
+    /// <summary>The close control of a window: a cross needs no translation.</summary>
+    public const string CloseCaption = "✕";
+
+    /// <summary>The reset control of the statistics: an arrow turning back.</summary>
+    public const string ResetCaption = "↺";
+
+    /// <summary>The statistics page buttons, one-card, three-card and Vegas: the draw counts and the dollar need no words.</summary>
+    public static readonly string[] StatsPageCaptions = ["1", "3", "$"];
+
     /// <summary>Fixed texts that are not tied to a language.</summary>
     public static readonly string[] Fixed =
     [
-        "Klondike", "Loading", "New game", "Restart", "Score : ", "Moves : ", "0123456789", ":$-+ ", "AJQK", "♥♠♣♦",
+        "Klondike", "Loading", "New game", "Restart", "Score : ", "Moves : ", "0123456789", ":$-+ .", "AJQK", "♥♠♣♦",
+        CloseCaption, ResetCaption,
     ];
 
     public static IEnumerable<string> All()

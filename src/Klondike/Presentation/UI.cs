@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Klondike.Engine;
 
@@ -40,6 +41,16 @@ public sealed class UI : Component
     public Toggle? timedModeToggle;
     public Toggle? leftHandedModeToggle;
     public Languages? languages;
+
+    /// <summary>The shades behind the windows that <see cref="ReSize"/> scales; they keep covering the whole table.</summary>
+    public SceneObject[] windowShades = [];
+
+    /// <summary>
+    /// The windows' scale in landscape. They are sized for the portrait canvas, 1080 units
+    /// referenced on a square with width and height matched half and half, whose landscape height
+    /// equals its portrait width: three quarters keeps them within it and still easy to read.
+    /// </summary>
+    public const float LandscapeWindowScale = 0.75f;
 
     protected override void OnCreate() => languages = GetComponent<Languages>() ?? languages;
 
@@ -104,13 +115,65 @@ public sealed class UI : Component
         if (modeText != null) modeText.text = s;
     }
 
+    /// <summary>One line per entry of the table, top entry first; a free entry shows 0.</summary>
+    public void DisplayHighScores(int[] scores)
+    {
+        for (var i = 0; i < highScoreTexts.Length && i < scores.Length; i++)
+            highScoreTexts[i].text = scores[i].ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void DisplayOneCardStats(int gamePlayed, int gamesWon, int totalMoves, int currentStreak, int longestStreak, float totalTime, float bestTime) =>
+        DisplayDrawStats(gamePlayed, gamesWon, totalMoves, currentStreak, longestStreak, totalTime, bestTime);
+
+    public void DisplayThreeCardStats(int gamePlayed, int gamesWon, int totalMoves, int currentStreak, int longestStreak, float totalTime, float bestTime) =>
+        DisplayDrawStats(gamePlayed, gamesWon, totalMoves, currentStreak, longestStreak, totalTime, bestTime);
+
+    public void DisplayVegasStats(int gamePlayed, int gamesWon, int totalCost, int currentStreak, int longestStreak, int totalGain, int highestCumulative)
+    {
+        var l = languages;
+        ShowStatsLines(
+            (l?.GamesPlayed(), Number(gamePlayed)),
+            (l?.GamesWon(), Number(gamesWon)),
+            (l?.TotalCost(), Dollars(totalCost)),
+            (l?.TotalGain(), Dollars(totalGain)),
+            (l?.HighestCumulative(), Dollars(highestCumulative)),
+            (l?.CurrentStreak(), Number(currentStreak)),
+            (l?.LongestStreak(), Number(longestStreak)));
+    }
+
+    /// <summary>The one-card and the three-card pages read alike.</summary>
+    private void DisplayDrawStats(int gamePlayed, int gamesWon, int totalMoves, int currentStreak, int longestStreak, float totalTime, float bestTime)
+    {
+        var l = languages;
+        ShowStatsLines(
+            (l?.GamesPlayed(), Number(gamePlayed)),
+            (l?.GamesWon(), Number(gamesWon)),
+            (l?.TotalMoves(), Number(totalMoves)),
+            (l?.TotalTime(), TimeText.Format(totalTime)),
+            (l?.BestTime(), TimeText.Format(bestTime)),
+            (l?.CurrentStreak(), Number(currentStreak)),
+            (l?.LongestStreak(), Number(longestStreak)));
+    }
+
+    /// <summary>Each line is its label followed directly by its value.</summary>
+    private void ShowStatsLines(params (string? label, string value)[] lines)
+    {
+        for (var i = 0; i < statsTexts.Length && i < lines.Length; i++)
+            statsTexts[i].text = (lines[i].label ?? "") + lines[i].value;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string Dollars(int n) => Number(n) + " $";
+
     /// <summary>Scales the panels for the layout: true for landscape, false for portrait.</summary>
     public void ReSize(bool portrait)
     {
         var landscape = portrait;
-        var windowScale = landscape ? new Vector3(0.5f, 0.5f, 1) : Vector3.One;
+        var windowScale = landscape ? new Vector3(LandscapeWindowScale, LandscapeWindowScale, 1) : Vector3.One;
         foreach (var w in new[] { settingsWindow, menu, loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow })
             if (w != null) w.LocalScale = windowScale;
+        foreach (var shade in windowShades) shade.LocalScale = new Vector3(1 / windowScale.X, 1 / windowScale.Y, 1);
         if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(0.75f, 0.55f, 1) : Vector3.One;
         if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(1.5f, 2, 1) : Vector3.One;
     }

@@ -4,9 +4,17 @@ using Klondike.State;
 
 namespace Klondike.Results;
 
-/// <summary>The statistics of one-card, three-card and Vegas play, kept in "gamestats.save".</summary>
+/// <summary>
+/// The statistics of one-card, three-card and Vegas play, kept in "gamestats.save". Deals played,
+/// won and the streaks go to the set of the draw mode, else to Vegas when its setting is on;
+/// moves and times to the set of the draw mode alone.
+/// </summary>
 public sealed class Stats : Component
 {
+    public const int OneCardPage = 0;
+    public const int ThreeCardPage = 1;
+    public const int VegasPage = 2;
+
     public UI? ui;
     public int gamePlayedOneCard;
     public int gamesWonOneCard;
@@ -32,6 +40,9 @@ public sealed class Stats : Component
     public int currentStreakVegas;
     public int longestStreakVegas;
     public bool onStreakVegas;
+    public Button? oneCardButton;
+    public Button? threeCardButton;
+    public Button? vegasButton;
     public Settings? settings;
     public int selection;
 
@@ -41,47 +52,118 @@ public sealed class Stats : Component
         LoadFileStats();
     }
 
-    public void AddGamePlayed() { }
+    private bool ThreeCards => settings is { threeCardsMode: true };
 
-    public void AddTotalMoves(int moves) { }
+    /// <summary>The games rule: three-card first, then Vegas by its setting alone, else one-card.</summary>
+    private bool GamesInVegas => !ThreeCards && settings is { vegasMode: true };
 
-    public void AddTotalTime(float time) { }
+    private ref int Played() => ref ThreeCards ? ref gamePlayedThreeCard : ref GamesInVegas ? ref gamePlayedVegas : ref gamePlayedOneCard;
 
-    public void AddTotalGain(int gain) { }
+    private ref int Won() => ref ThreeCards ? ref gamesWonThreeCard : ref GamesInVegas ? ref gamesWonVegas : ref gamesWonOneCard;
 
-    public void AddTotalCost(int cost) { }
+    private ref int CurrentStreak() => ref ThreeCards ? ref currentStreakThreeCard : ref GamesInVegas ? ref currentStreakVegas : ref currentStreakOneCard;
 
-    public void AddHighestCumulutative(int score) { }
+    private ref int LongestStreak() => ref ThreeCards ? ref longestStreakThreeCard : ref GamesInVegas ? ref longestStreakVegas : ref longestStreakOneCard;
 
-    public void SetOnStreak(bool onStreak) { }
+    private ref bool OnStreak() => ref ThreeCards ? ref onStreakThreeCard : ref GamesInVegas ? ref onStreakVegas : ref onStreakOneCard;
 
-    public SaveStats CreateSaveStats() => new()
+    private ref int TotalMoves() => ref ThreeCards ? ref totalMovesThreeCard : ref totalMovesOneCard;
+
+    private ref float TotalTime() => ref ThreeCards ? ref totalTimeThreeCard : ref totalTimeOneCard;
+
+    private ref float BestTime() => ref ThreeCards ? ref bestTimeThreeCard : ref bestTimeOneCard;
+
+    public void AddGamePlayed() => Played()++;
+
+    public void AddGamesWon() => Won()++;
+
+    public void AddCurrentStreak()
     {
-        gamePlayedOneCard = gamePlayedOneCard,
-        gamesWonOneCard = gamesWonOneCard,
-        totalMovesOneCard = totalMovesOneCard,
-        currentStreakOneCard = currentStreakOneCard,
-        longestStreakOneCard = longestStreakOneCard,
-        totalTimeOneCard = totalTimeOneCard,
-        bestTimeOneCard = bestTimeOneCard,
-        onStreakOneCard = onStreakOneCard,
-        gamePlayedThreeCard = gamePlayedThreeCard,
-        gamesWonThreeCard = gamesWonThreeCard,
-        totalMovesThreeCard = totalMovesThreeCard,
-        currentStreakThreeCard = currentStreakThreeCard,
-        longestStreakThreeCard = longestStreakThreeCard,
-        totalTimeThreeCard = totalTimeThreeCard,
-        bestTimeThreeCard = bestTimeThreeCard,
-        onStreakThreeCard = onStreakThreeCard,
-        gamePlayedVegas = gamePlayedVegas,
-        gamesWonVegas = gamesWonVegas,
-        totalCostVegas = totalCostVegas,
-        totalGainVegas = totalGainVegas,
-        highestCumulativeVegas = highestCumulativeVegas,
-        currentStreakVegas = currentStreakVegas,
-        longestStreakVegas = longestStreakVegas,
-        onStreakVegas = onStreakVegas,
-    };
+        OnStreak() = true;
+        CurrentStreak()++;
+        AddLongestStreak();
+    }
+
+    public void AddLongestStreak()
+    {
+        if (CurrentStreak() > LongestStreak()) LongestStreak() = CurrentStreak();
+    }
+
+    /// <summary>False also ends the current streak of the set.</summary>
+    public void SetOnStreak(bool set)
+    {
+        OnStreak() = set;
+        if (!set) CurrentStreak() = 0;
+    }
+
+    public void AddTotalMoves(int set) => TotalMoves() += set;
+
+    public void AddTotalTime(float set) => TotalTime() += set;
+
+    public void AddBestTime(float set) => BestTime() = set;
+
+    public float GetBestTime() => BestTime();
+
+    public void AddTotalGain(int set) => totalGainVegas += set;
+
+    /// <summary>The caller passes the negative final score, so the total is a sum of debts.</summary>
+    public void AddTotalCost(int set) => totalCostVegas += set;
+
+    public void AddHighestCumulutative(int set)
+    {
+        if (settings is { vegasModeCumulative: true } && highestCumulativeVegas < set) highestCumulativeVegas = set;
+    }
+
+    /// <summary>Shows the page shown last, its page button highlighted.</summary>
+    public void DisplayStats()
+    {
+        switch (selection)
+        {
+            case ThreeCardPage: DisplayThreeCardStats(); break;
+            case VegasPage: DisplayVegasStats(); break;
+            default: DisplayOneCardStats(); break;
+        }
+    }
+
+    public void DisplayOneCardStats()
+    {
+        Select(OneCardPage);
+        ui?.DisplayOneCardStats(gamePlayedOneCard, gamesWonOneCard, totalMovesOneCard, currentStreakOneCard, longestStreakOneCard, totalTimeOneCard, bestTimeOneCard);
+    }
+
+    public void DisplayThreeCardStats()
+    {
+        Select(ThreeCardPage);
+        ui?.DisplayThreeCardStats(gamePlayedThreeCard, gamesWonThreeCard, totalMovesThreeCard, currentStreakThreeCard, longestStreakThreeCard, totalTimeThreeCard, bestTimeThreeCard);
+    }
+
+    public void DisplayVegasStats()
+    {
+        Select(VegasPage);
+        ui?.DisplayVegasStats(gamePlayedVegas, gamesWonVegas, totalCostVegas, currentStreakVegas, longestStreakVegas, totalGainVegas, highestCumulativeVegas);
+    }
+
+    /// <summary>The page buttons show which page is open, however it was opened.</summary>
+    private void Select(int page)
+    {
+        selection = page;
+        ButtonLook.Select(oneCardButton, page == OneCardPage);
+        ButtonLook.Select(threeCardButton, page == ThreeCardPage);
+        ButtonLook.Select(vegasButton, page == VegasPage);
+    }
+
+    /// <summary>Every counter and flag of the three sets back to zero, shown and written at once.</summary>
+    public void ResetStats()
+    {
+        StatsRecord.Clear(this);
+        DisplayStats();
+        SaveStatsFile();
+    }
+
+    public SaveStats CreateSaveStats() => StatsRecord.Store(this);
+
+    /// <summary>Takes every counter and flag from a stored record.</summary>
+    public void SetFromSaveStats(SaveStats record) => StatsRecord.Take(record, this);
 
     public void SaveStatsFile() => SavedFiles.Write(Scene.Platform, SavedFiles.Stats, SavedFiles.Encode(CreateSaveStats()));
 
@@ -91,42 +173,11 @@ public sealed class Stats : Component
         var s = SavedFiles.Read(Scene.Platform, SavedFiles.Stats, SavedFiles.DecodeStats);
         if (s == null)
         {
-            Clear();
+            StatsRecord.Clear(this);
+            DisplayStats();
             SaveStatsFile();
             return;
         }
-        gamePlayedOneCard = s.gamePlayedOneCard;
-        gamesWonOneCard = s.gamesWonOneCard;
-        totalMovesOneCard = s.totalMovesOneCard;
-        currentStreakOneCard = s.currentStreakOneCard;
-        longestStreakOneCard = s.longestStreakOneCard;
-        totalTimeOneCard = s.totalTimeOneCard;
-        bestTimeOneCard = s.bestTimeOneCard;
-        onStreakOneCard = s.onStreakOneCard;
-        gamePlayedThreeCard = s.gamePlayedThreeCard;
-        gamesWonThreeCard = s.gamesWonThreeCard;
-        totalMovesThreeCard = s.totalMovesThreeCard;
-        currentStreakThreeCard = s.currentStreakThreeCard;
-        longestStreakThreeCard = s.longestStreakThreeCard;
-        totalTimeThreeCard = s.totalTimeThreeCard;
-        bestTimeThreeCard = s.bestTimeThreeCard;
-        onStreakThreeCard = s.onStreakThreeCard;
-        gamePlayedVegas = s.gamePlayedVegas;
-        gamesWonVegas = s.gamesWonVegas;
-        totalCostVegas = s.totalCostVegas;
-        totalGainVegas = s.totalGainVegas;
-        highestCumulativeVegas = s.highestCumulativeVegas;
-        currentStreakVegas = s.currentStreakVegas;
-        longestStreakVegas = s.longestStreakVegas;
-        onStreakVegas = s.onStreakVegas;
-    }
-
-    private void Clear()
-    {
-        gamePlayedOneCard = gamesWonOneCard = totalMovesOneCard = currentStreakOneCard = longestStreakOneCard = 0;
-        gamePlayedThreeCard = gamesWonThreeCard = totalMovesThreeCard = currentStreakThreeCard = longestStreakThreeCard = 0;
-        gamePlayedVegas = gamesWonVegas = totalCostVegas = totalGainVegas = highestCumulativeVegas = currentStreakVegas = longestStreakVegas = 0;
-        totalTimeOneCard = bestTimeOneCard = totalTimeThreeCard = bestTimeThreeCard = 0;
-        onStreakOneCard = onStreakThreeCard = onStreakVegas = false;
+        SetFromSaveStats(s);
     }
 }

@@ -13,7 +13,7 @@ namespace Klondike.Scene;
 /// Builds the whole scene, as a scene file would: the 52 card templates, piles, camera, light,
 /// interface, and every reference between them. The desktop and the tests build the same scene.
 /// </summary>
-public sealed class TableScene
+public sealed partial class TableScene
 {
     public const float CardWidth = 0.62f;
     public const float CardHeight = 0.88f;
@@ -214,8 +214,6 @@ public sealed class TableScene
         Settings.backCardThemes = [.. Enumerable.Range(0, 4).Select(n => new Texture(TextureKeys.Back(n)))];
         Settings.boardThemes = BoardColours;
 
-        var winObject = s.Create("Win");
-        var win = winObject.AddComponent<Win>();
 
         Controller = controllerObject.AddComponent<GameController>();
         Controller.ui = ui;
@@ -223,7 +221,7 @@ public sealed class TableScene
         Controller.tableauSlots = Columns;
         Controller.waste = Waste;
         Controller.foundation = Foundation;
-        Controller.win = win;
+        Controller.win = Win;
         Controller.tableauObject = tableau;
         Controller.cameraBoundLeft = bounds[0];
         Controller.cameraBoundRight = bounds[1];
@@ -236,6 +234,7 @@ public sealed class TableScene
         Controller.stats = stats;
 
         Actions = new PlayerActions(Controller, Player, ui);
+        WireResultPanels(stats);
 
         NewGameButton.onClick += Controller.StartNewRandomGame;
         RestartButton.onClick += Controller.RestartGame;
@@ -318,6 +317,8 @@ public sealed class TableScene
         shade.SetActive(false);
         Ui.languagesWindow = shade;
 
+        BuildResultPanels(root, languages);
+
         // Splash.
         var splash = Panel("SplashScreen", root, Rgba.FromBytes(14, 60, 38));
         splash.GetComponent<RectTransform>()!.Stretch();
@@ -353,7 +354,7 @@ public sealed class TableScene
     {
         var o = Scene.Create(name, parent);
         o.AddComponent<RectTransform>().Place(anchor, position, size, pivot ?? new Vector2(0.5f, 0.5f));
-        o.AddComponent(new Image { Color = new Rgba(0.93f, 0.9f, 0.8f, 1), CornerRadius = 14 });
+        o.AddComponent(new Image { Color = ButtonLook.Cream, CornerRadius = 14 });
         var b = o.AddComponent<Button>();
         var label = Scene.Create("Text", o);
         label.AddComponent<RectTransform>().Stretch();

@@ -11,12 +11,16 @@ public class KeyBindingsTests
     [InlineData(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Draw)]
     [InlineData(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Draw)]
     [InlineData(SDL_Keycode.SDLK_Z, true, PlayerAction.Undo)]
+    [InlineData(SDL_Keycode.SDLK_F3, false, PlayerAction.HighScores)]
+    [InlineData(SDL_Keycode.SDLK_F4, false, PlayerAction.Statistics)]
+    [InlineData(SDL_Keycode.SDLK_ESCAPE, false, PlayerAction.Close)]
     public void EachKeyDoesItsAction(SDL_Keycode key, bool ctrl, PlayerAction action) => Assert.Equal(action, KeyBindings.Find(key, ctrl));
 
     [Theory]
     [InlineData(SDL_Keycode.SDLK_Z, false)]
     [InlineData(SDL_Keycode.SDLK_SPACE, true)]
-    [InlineData(SDL_Keycode.SDLK_ESCAPE, false)]
+    [InlineData(SDL_Keycode.SDLK_ESCAPE, true)]
+    [InlineData(SDL_Keycode.SDLK_H, false)]
     public void OtherKeysDoNothing(SDL_Keycode key, bool ctrl) => Assert.Null(KeyBindings.Find(key, ctrl));
 
     [Fact]

@@ -73,8 +73,10 @@ public sealed class WinningDealTests
             Assert.True(model.Render() == Render(h), $"{at}: the table is\n{Render(h)}\nnot\n{model.Render()}");
             Assert.True(i + 1 == h.Controller.movesCount, $"{at}: {h.Controller.movesCount} moves counted");
             Assert.True(model.Score == h.Controller.score, $"{at}: score {h.Controller.score}, not {model.Score}");
-            UndoKit.AssertConsistent(h);
+            // The won deal's cards ride the win animation's anchors, off their piles' objects.
+            if (i + 1 < line.Length) UndoKit.AssertConsistent(h);
         }
+        Assert.True(h.Controller.endGame, "the last card home did not end the deal");
 
         var foundations = h.Table.Foundation.foundationSlots;
         Assert.Equal(52, foundations.Sum(f => f.currentCards.Count));
