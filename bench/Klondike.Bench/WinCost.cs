@@ -61,7 +61,7 @@ internal static class WinCost
                 using var desk = new WonDesktop(layout.width, layout.height, layout.landscape);
                 var next = 0;
                 var elapsed = 0f;
-                Play(desk, show, layout.landscape, flash: true, d =>
+                Play(desk, show, layout.landscape, flash: false, d =>
                 {
                     elapsed += WonDesktop.Frame;
                     if (next >= moments.Length || elapsed < moments[next]) return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Klondike.Engine;
+using Klondike.Presentation;
 using Klondike.Table;
 
 namespace Klondike.Scene;
@@ -56,6 +57,19 @@ public static class WinAnimations
         }
     }
 
+    /// <summary>The table between the interface's top and bottom bars, in world heights: no card flies under them.</summary>
+    private static (float lowest, float highest) BetweenBars(UI? ui, Camera? camera)
+    {
+        var lowest = float.NegativeInfinity;
+        var highest = float.PositiveInfinity;
+        if (camera == null || ui == null) return (lowest, highest);
+        if (ui.bottomUI is { ActiveSelf: true } bottom && bottom.GetComponent<RectTransform>() is { } b)
+            lowest = camera.ScreenToWorld(new Vector2(0, b.ScreenRect().y)).Y;
+        if (ui.topUI is { ActiveSelf: true } top && top.GetComponent<RectTransform>() is { } t)
+            highest = camera.ScreenToWorld(new Vector2(0, t.ScreenRect().yMax)).Y;
+        return (lowest, highest);
+    }
+
     private static WinChoreography? Make(Animator animator, int show, bool landscape, bool mirrored)
     {
         var slots = animator.GetComponent<Foundation>()?.animationSlots;
@@ -63,10 +77,11 @@ public static class WinAnimations
         var anchors = Anchors(slots);
         if (anchors.Count == 0) return null;
         var half = new Vector2(TableScene.CardWidth, TableScene.CardHeight) * new Vector2(slots.LossyScale.X, slots.LossyScale.Y) / 2;
-        var stage = WinStage.For(landscape, half, mirrored);
+        var (lowest, highest) = BetweenBars(animator.GetComponent<Foundation>()?.settings?.ui, animator.Scene.MainCamera);
+        var stage = WinStage.For(landscape, half, mirrored, lowest, highest);
         return show switch
         {
-            0 => new CascadeAnimation(anchors, stage, mirrored),
+            0 => new CascadeAnimation(anchors, stage, half, mirrored),
             1 => new FountainAnimation(anchors, stage, mirrored),
             _ => new GalaxyAnimation(anchors, stage, mirrored),
         };

@@ -38,8 +38,8 @@ public sealed class WinAnimationTests
         Assert.False(controller.Knows("Right04"));
     }
 
-    // Each show carries every card well away, keeps every card whole on the screen, and ends with
-    // the cards still on their anchors.
+    // Each show carries every card well away, keeps every card whole on the screen and out from
+    // under the bars, and ends with the cards still on their anchors.
     [Theory]
     [MemberData(nameof(AllTriggers))]
     public void EachTriggerCarriesEveryCardAcrossTheVisibleTable(string trigger)
@@ -141,13 +141,18 @@ public sealed class WinAnimationTests
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    /// <summary>The table the camera shows, in world units.</summary>
+    /// <summary>The table the camera shows between the interface's top and bottom bars, in world units.</summary>
     private static (Vector2 min, Vector2 max) VisibleArea(GameHarness h)
     {
         var cam = h.Table.Camera;
         var c = Flat(cam.SceneObject.Position);
         var half = new Vector2(cam.orthographicSize * cam.Aspect, cam.orthographicSize);
-        return (c - half, c + half);
+        var top = h.Table.Ui.topUI!.GetComponent<RectTransform>()!.ScreenRect();
+        var bottom = h.Table.Ui.bottomUI!.GetComponent<RectTransform>()!.ScreenRect();
+        var belowTop = cam.ScreenToWorld(new Vector2(0, top.yMax)).Y;
+        var aboveBottom = cam.ScreenToWorld(new Vector2(0, bottom.y)).Y;
+        Assert.True(aboveBottom < belowTop);
+        return (new Vector2(c.X - half.X, MathF.Max(c.Y - half.Y, aboveBottom)), new Vector2(c.X + half.X, MathF.Min(c.Y + half.Y, belowTop)));
     }
 
     private static void AssertInside(SceneObject card, Vector2 min, Vector2 max, string trigger)
