@@ -54,7 +54,7 @@ public sealed class CascadeAnimation : WinChoreography
         var start = Starts[anchor];
         var order = TopFirst(anchor);
         var local = t - launches[anchor];
-        if (local <= 0) return new Vector3(start, Depth(order));
+        if (local <= 0) return new Vector3(start, Waiting(anchor));
         var path = paths[anchor];
         var s = MathF.Min(1, local / path.Duration);
         // Rolling on the floor slows it: the speed across falls off to nothing as it comes to rest.

@@ -57,7 +57,7 @@ public sealed class FountainAnimation : WinChoreography
         var start = Starts[anchor];
         var order = TopFirst(anchor);
         var local = t - slides[anchor];
-        if (local <= 0) return new Vector3(start, Depth(order));
+        if (local <= 0) return new Vector3(start, Waiting(anchor));
         if (local < SlideSeconds)
         {
             // Falling into the spout: steady across, gathering speed downward.

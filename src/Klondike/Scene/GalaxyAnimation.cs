@@ -43,7 +43,7 @@ public sealed class GalaxyAnimation : WinChoreography
         var at = t <= home
             ? Vector2.Lerp(start, star, SmoothStep((t - leave) / FlightSeconds))
             : Vector2.Lerp(star, start, SmoothStep((t - home) / FlightSeconds));
-        return new Vector3(at, Depth(order));
+        return new Vector3(at, t <= leave ? Waiting(anchor) : Depth(order));
     }
 
     /// <summary>The card's place on its suit's arm of the turning spiral at time <paramref name="t"/>.</summary>

@@ -20,6 +20,9 @@ public abstract class WinChoreography : IAnimation
 
     public const float DepthStep = 0.02f;
 
+    /// <summary>Cards still waiting on a foundation: in front of the table, behind every card in flight.</summary>
+    public const float PileDepth = -1f;
+
     private readonly IReadOnlyList<SceneObject> anchors;
     private readonly float side;
     private readonly bool carried;
@@ -65,6 +68,9 @@ public abstract class WinChoreography : IAnimation
 
     /// <summary>The depth of a card in flight: later in the show is nearer.</summary>
     protected static float Depth(int order) => FlightDepth - (DepthStep * order);
+
+    /// <summary>The depth of a card still waiting on its foundation: the king stays on top.</summary>
+    protected static float Waiting(int anchor) => PileDepth - (DepthStep * Rank(anchor));
 
     public bool Tick(float deltaTime)
     {

@@ -104,6 +104,34 @@ public sealed class WinAnimationTests
         }
     }
 
+    // The foundations keep showing their kings while they wait: a card still waiting stays where it
+    // was, below the higher cards of its foundation and behind every card that has left.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void CardsWaitingOnAFoundationKeepTheKingOnTop(int show)
+    {
+        using var h = WonTable.Dealt(landscape: false, leftHanded: false);
+        var anchors = WonTable.LayOnAnchors(h);
+        var starts = anchors.Select(a => a.Position).ToArray();
+        h.Table.Foundation.animator!.SetTrigger(WonTable.Trigger(show, landscape: false, leftHanded: false));
+        var seen = 0;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            h.Step();
+            var waiting = Enumerable.Range(0, 52).Where(i => anchors[i].Position.Z > WinChoreography.FlightDepth).ToList();
+            var left = Enumerable.Range(0, 52).Except(waiting).ToList();
+            Assert.All(waiting, i => Assert.True(Vector2.Distance(Flat(anchors[i].Position), Flat(starts[i])) < 1e-4f, $"anchor {i} moves while it waits"));
+            foreach (var lane in waiting.GroupBy(i => i / 13))
+                Assert.Equal(lane.Max(), lane.MinBy(i => anchors[i].Position.Z));
+            if (waiting.Count == 0 || left.Count == 0) continue;
+            seen++;
+            Assert.True(left.Max(i => anchors[i].Position.Z) < waiting.Min(i => anchors[i].Position.Z), $"frame {frame}");
+        }
+        Assert.True(seen > 10, "no frame had cards both waiting and gone");
+    }
+
     // A new deal clears the cards the show carries, whether it comes in the middle of the show or after it.
     [Theory]
     [InlineData(0, 1f)]
