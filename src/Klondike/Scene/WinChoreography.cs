@@ -43,8 +43,6 @@ public abstract class WinChoreography : IAnimation
     /// <summary>Seconds from the first move to the last.</summary>
     public abstract float Duration { get; }
 
-    public float Time => time;
-
     protected WinStage Stage { get; }
 
     /// <summary>Where each anchor was when the show began, in the stage's frame.</summary>
