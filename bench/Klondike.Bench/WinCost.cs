@@ -45,44 +45,48 @@ internal static class WinCost
     private static (int frames, double median, double worst) Measure((string name, int width, int height, bool landscape) layout, int show, bool flash)
     {
         using var desk = new WonDesktop(layout.width, layout.height, layout.landscape);
-        var times = Play(desk, show, layout.landscape, flash, _ => { });
+        var times = Play(desk, show, flash, _ => { });
         Array.Sort(times);
         return (times.Length, times[times.Length / 2], times[^1]);
     }
 
-    /// <summary>Writes frames of every show at a few moments into <paramref name="folder"/> as PNG files.</summary>
+    /// <summary>Writes frames of every show at a few moments into <paramref name="folder"/> as PNG files, right- and left-handed.</summary>
     public static void WriteFrames(string folder)
     {
         float[] moments = [0.5f, 1.2f, 2.0f, 3.0f, 4.0f, 99f];
         foreach (var layout in Layouts)
         {
-            for (var show = 0; show < ShowNames.Length; show++)
+            foreach (var left in new[] { false, true })
             {
-                using var desk = new WonDesktop(layout.width, layout.height, layout.landscape);
-                var next = 0;
-                var elapsed = 0f;
-                Play(desk, show, layout.landscape, flash: false, d =>
+                for (var show = 0; show < ShowNames.Length; show++)
                 {
-                    elapsed += WonDesktop.Frame;
-                    if (next >= moments.Length || elapsed < moments[next]) return;
-                    Save(d, folder, layout.landscape, show, moments[next]);
-                    next++;
-                });
-                if (next < moments.Length) Save(desk, folder, layout.landscape, show, 99f);
+                    using var desk = new WonDesktop(layout.width, layout.height, layout.landscape, left);
+                    var name = $"{ShowNames[show]}-{(layout.landscape ? "landscape" : "portrait")}{(left ? "-left" : "")}";
+                    var next = 0;
+                    var elapsed = 0f;
+                    Play(desk, show, flash: false, d =>
+                    {
+                        elapsed += WonDesktop.Frame;
+                        if (next >= moments.Length || elapsed < moments[next]) return;
+                        Save(d, folder, name, moments[next]);
+                        next++;
+                    });
+                    if (next < moments.Length) Save(desk, folder, name, 99f);
+                }
             }
         }
     }
 
-    private static void Save(WonDesktop desk, string folder, bool landscape, int show, float at)
+    private static void Save(WonDesktop desk, string folder, string name, float at)
     {
-        var name = string.Create(CultureInfo.InvariantCulture, $"{ShowNames[show]}-{(landscape ? "landscape" : "portrait")}-{(at > 90 ? "end" : at.ToString("0.0", CultureInfo.InvariantCulture))}.png");
+        var file = string.Create(CultureInfo.InvariantCulture, $"{name}-{(at > 90 ? "end" : at.ToString("0.0", CultureInfo.InvariantCulture))}.png");
         desk.Renderer.Invalidate(1);
         desk.Renderer.Draw();
-        Screenshot.Save(desk.Painter, Path.Combine(folder, name));
+        Screenshot.Save(desk.Painter, Path.Combine(folder, file));
     }
 
     /// <summary>Plays a show to its end; the time of every frame in milliseconds.</summary>
-    private static double[] Play(WonDesktop desk, int show, bool landscape, bool flash, Action<WonDesktop> afterFrame)
+    private static double[] Play(WonDesktop desk, int show, bool flash, Action<WonDesktop> afterFrame)
     {
         // A settled frame first, so the show starts from what the screen already holds.
         desk.NextFrame();
@@ -91,7 +95,7 @@ internal static class WinCost
         var flashAt = 0f;
         var elapsed = 0f;
         var times = new List<double>();
-        desk.Animator.SetTrigger(WinAnimations.Right + WinAnimations.Shows[show] + (landscape ? WinAnimations.Landscape : ""));
+        desk.Animator.SetTrigger(desk.Trigger(show));
         while (desk.Animator.IsPlaying)
         {
             var sw = Stopwatch.StartNew();

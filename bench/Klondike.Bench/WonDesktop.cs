@@ -20,7 +20,7 @@ internal sealed class WonDesktop : IDisposable
     private readonly string dataFolder = Directory.CreateTempSubdirectory("klondike-bench-win-").FullName;
     private readonly Klondike.Engine.Platform platform;
 
-    public WonDesktop(int width, int height, bool landscape)
+    public WonDesktop(int width, int height, bool landscape, bool leftHanded = false)
     {
         var screen = new DesktopScreen(new OffscreenWindow(width, height), landscape ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
         platform = new Klondike.Engine.Platform
@@ -35,7 +35,7 @@ internal sealed class WonDesktop : IDisposable
         Table = TableScene.Build(platform, s =>
         {
             s.currentOrientation = landscape;
-            s.leftHanded = false;
+            s.leftHanded = leftHanded;
             s.sound = false;
             s.language = (int)Language.English;
         });
@@ -52,6 +52,11 @@ internal sealed class WonDesktop : IDisposable
     public Renderer Renderer { get; }
 
     public Animator Animator => Table.Foundation.animator!;
+
+    /// <summary>The trigger of a show (0 to 2) for this table's layout.</summary>
+    public string Trigger(int show) =>
+        (Table.Settings.leftHanded ? WinAnimations.Left : WinAnimations.Right) + WinAnimations.Shows[show]
+        + (Table.Settings.GetCurrentOrientation() ? WinAnimations.Landscape : "");
 
     /// <summary>One frame as the desktop makes it: the scene stepped, then painted and flushed.</summary>
     public void NextFrame()
