@@ -17,10 +17,16 @@ public static class WonTable
     {
         var h = new GameHarness(seed, s => { s.currentOrientation = landscape; s.leftHanded = leftHanded; });
         h.StartAndDeal();
+        FillFoundations(h);
+        return h;
+    }
+
+    /// <summary>Every card of the running deal on the foundations, suit k on slot k, ace first.</summary>
+    public static void FillFoundations(GameHarness h)
+    {
         var arrange = new TableArrangement(h).Clear();
         for (var k = 0; k < 4; k++) arrange.Foundation(k, [.. Ranks.Select(r => r + Suits[k])]);
         h.Step();
-        return h;
     }
 
     /// <summary>

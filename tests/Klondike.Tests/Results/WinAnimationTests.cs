@@ -159,8 +159,7 @@ public sealed class WinAnimationTests
         Assert.Equal(before, cards.Select(c => c.SceneObject.Position));
 
         // And that deal can be won and shown again.
-        var again = new TableArrangement(h).Clear();
-        for (var k = 0; k < 4; k++) again.Foundation(k, [.. new[] { "A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K" }.Select(r => r + "HSCD"[k])]);
+        WonTable.FillFoundations(h);
         WonTable.LayOnAnchors(h);
         animator.SetTrigger(WonTable.Trigger(show, landscape: true, leftHanded: false));
         h.RunFor(LongestShow);
