@@ -1,10 +1,13 @@
 using System.Globalization;
 
 // Measured figures, not tests:
-//   dotnet run -c Release --project bench/Klondike.Bench [-- [frames] [--frame | --saves | --fonts]]
+//   dotnet run -c Release --project bench/Klondike.Bench [-- [frames] [--frame | --saves | --fonts | --win]]
 // prints the cost of one frame of game logic, then the saved deal written and read by our code
-// against the reference serializer, then the cost of rasterising the fonts; --frame, --saves or
-// --fonts prints that section alone.
+// against the reference serializer, then the cost of rasterising the fonts, then the frames of the
+// win shows as the software renderer draws them; --frame, --saves, --fonts or --win prints that
+// section alone.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --win-frames FOLDER
+// writes frames of every win show in both orientations as PNG files, to look at.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --font-sheet FILE.png
 // writes sample text in both fonts at several sizes, to look at.
 //   dotnet run --project bench/Klondike.Bench -- --read-save gamesave.save
@@ -12,14 +15,18 @@ using System.Globalization;
 //   dotnet run --project bench/Klondike.Bench -- --near-win DIR
 // writes a deal one move from the win into the data folder DIR, to win by hand.
 var frames = 20000;
-var (frame, saves, fonts) = (true, true, true);
+var (frame, saves, fonts, win) = (true, true, true, true);
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--frame": (saves, fonts) = (false, false); break;
-        case "--saves": (frame, fonts) = (false, false); break;
-        case "--fonts": (frame, saves) = (false, false); break;
+        case "--frame": (saves, fonts, win) = (false, false, false); break;
+        case "--saves": (frame, fonts, win) = (false, false, false); break;
+        case "--fonts": (frame, saves, win) = (false, false, false); break;
+        case "--win": (frame, saves, fonts) = (false, false, false); break;
+        case "--win-frames" when i + 1 < args.Length:
+            WinCost.WriteFrames(args[++i]);
+            return 0;
         case "--near-win" when i + 1 < args.Length:
             return NearWin.Write(args[++i]);
         case "--read-save" when i + 1 < args.Length:
@@ -35,4 +42,6 @@ if (frame && saves) Console.WriteLine();
 var result = saves ? SaveLoadCost.Run() : 0;
 if (fonts && (frame || saves)) Console.WriteLine();
 if (fonts) FontCost.Run();
+if (win && (frame || saves || fonts)) Console.WriteLine();
+if (win && WinCost.Run() != 0) result = 1;
 return result;

@@ -55,13 +55,13 @@ public sealed unsafe class Painter : IDisposable
         return new Texture(t, width, height);
     }
 
-    /// <summary>An opaque layer to paint into and copy from, texel for texel.</summary>
-    public Texture CreateLayer(int width, int height)
+    /// <summary>An opaque layer to paint into and copy from, texel for texel, or filtered when <paramref name="smooth"/> and stretched.</summary>
+    public Texture CreateLayer(int width, int height, bool smooth = false)
     {
         var t = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, width, height);
         if (t == null) throw new InvalidOperationException($"could not make a {width}x{height} layer: " + SDL_GetError());
         SDL_SetTextureBlendMode(t, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SDL_SetTextureScaleMode(t, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+        SDL_SetTextureScaleMode(t, smooth ? SDL_ScaleMode.SDL_SCALEMODE_LINEAR : SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
         return new Texture(t, width, height);
     }
 

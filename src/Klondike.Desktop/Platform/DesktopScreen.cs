@@ -15,10 +15,10 @@ public sealed class DesktopScreen : IScreen
     public const int PortraitWidth = 600;
     public const int PortraitHeight = 960;
 
-    private readonly SdlWindow window;
+    private readonly IGameWindow window;
     private ScreenOrientation current;
 
-    public DesktopScreen(SdlWindow window, ScreenOrientation initial)
+    public DesktopScreen(IGameWindow window, ScreenOrientation initial)
     {
         this.window = window;
         current = initial;

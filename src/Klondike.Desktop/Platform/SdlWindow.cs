@@ -10,7 +10,7 @@ namespace Klondike.Desktop.Platform;
 /// between frames, so a frame sends only the rectangles it changed; elsewhere it falls back to
 /// SDL's default renderer and whole frames.
 /// </summary>
-public sealed unsafe class SdlWindow : IDisposable
+public sealed unsafe class SdlWindow : IGameWindow, IDisposable
 {
     private SDL_Window* window;
     private SDL_Renderer* renderer;

@@ -20,6 +20,7 @@ public sealed class Renderer : IDisposable
 {
     private const int MaxDamageRects = 12;
     private const float FullRepaintShare = 0.45f;
+    private const int BackgroundShrink = 4;
 
     private readonly TableScene table;
     private readonly DesktopScreen screen;
@@ -36,6 +37,7 @@ public sealed class Renderer : IDisposable
     private readonly HashSet<Component> moving = new(ReferenceEqualityComparer.Instance);
     private readonly Painter painter;
     private Drawing.Texture? background;
+    private Drawing.Texture? smallBackground;
     private Drawing.Texture? rest;
     private int backgroundKey;
     private (int x, int y, int w, int h) lastViewport;
@@ -102,6 +104,7 @@ public sealed class Renderer : IDisposable
     {
         foreach (var a in atlases) a?.Dispose();
         background?.Dispose();
+        smallBackground?.Dispose();
         rest?.Dispose();
     }
 
@@ -131,15 +134,26 @@ public sealed class Renderer : IDisposable
             background?.Dispose();
             background = painter.CreateLayer(vp.w, vp.h);
         }
-        painter.Target(background);
+        // The light is a smooth gradient: painted small and stretched, a new light colour (the
+        // win flashes one five times a second) costs a fraction of painting every pixel.
+        var (sw, sh) = (Math.Max(1, vp.w / BackgroundShrink), Math.Max(1, vp.h / BackgroundShrink));
+        if (smallBackground == null || smallBackground.Width != sw || smallBackground.Height != sh)
+        {
+            smallBackground?.Dispose();
+            smallBackground = painter.CreateLayer(sw, sh, smooth: true);
+        }
+        painter.Target(smallBackground);
         var lit = Lit(board, light.Color, 0.8f + (light.Intensity * 0.045f));
         var edge = Lit(board, light.Color, 0.55f);
         // The bars beside a letterboxed table are a deep shade of the board, not black.
         margin = Lit(board, Rgba.White, 0.3f);
         painter.Clear(edge);
-        var centre = table.Camera.WorldToScreen(lightPos);
+        var shrink = new Vector2((float)sw / vp.w, (float)sh / vp.h);
+        var centre = table.Camera.WorldToScreen(lightPos) * shrink;
         var radius = light.Range * ppu * 0.95f;
-        Shapes.Circle(centre, radius, lit, edge);
+        Shapes.Ellipse(centre, radius * shrink.X, radius * shrink.Y, lit, edge);
+        painter.Target(background);
+        painter.Draw(smallBackground, new Rectangle(0, 0, sw, sh), new Rectangle(0, 0, vp.w, vp.h), Color.White);
         painter.Target(null);
         Invalidate(2);
     }

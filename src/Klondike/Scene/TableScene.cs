@@ -129,7 +129,7 @@ public sealed partial class TableScene
         // Piles.
         var foundationObject = s.Create(CardNames.Foundation);
         Foundation = foundationObject.AddComponent<Foundation>();
-        foundationObject.AddComponent(new Animator());
+        foundationObject.AddComponent(new Animator { controller = WinAnimations.Create() });
         Foundation.settings = Settings;
         Foundation.foundationSlots = new FoundationSlot[4];
         for (var k = 0; k < 4; k++)
@@ -138,8 +138,9 @@ public sealed partial class TableScene
             Foundation.foundationSlots[k] = slot.AddComponent<FoundationSlot>();
             AddPlace(slot, TextureKeys.SlotFoundation);
         }
+        // The win animations carry the 52 cards on these anchors, 13 for each foundation, ace first.
         var anchors = s.Create("AnimationSlots", foundationObject);
-        for (var k = 0; k < 4; k++) s.Create("Anchor" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), anchors);
+        for (var k = 0; k < 52; k++) s.Create("Anchor" + k.ToString("00", System.Globalization.CultureInfo.InvariantCulture), anchors);
         Foundation.animationSlots = anchors;
 
         var stockObject = s.Create(CardNames.Stock);
