@@ -44,6 +44,8 @@ public sealed class FoundationAnimationTests
     {
         using var h = UndoKit.Dealt();
         var anchors = Anchors(h, Foundation.AnchorCount);
+        // The shows move the anchors from their first frame; here only where they start counts.
+        h.Table.Foundation.animator!.controller = new AnimatorController();
         OneMoveFromWin(h);
         DragKingHome(h);
         var slots = h.Table.Foundation.foundationSlots;
