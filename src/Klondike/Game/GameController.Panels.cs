@@ -50,6 +50,7 @@ public sealed partial class GameController
     /// <summary>Saves what there is to save, then ends the app.</summary>
     public void QuitGame()
     {
+        RecordWin();
         SaveFile();
         settings.SaveFileSettings();
         // Nothing may be left in the writer when the process ends.

@@ -17,6 +17,9 @@ public sealed partial class GameController
 
     public Sequence? FlashSequence { get; private set; }
 
+    /// <summary>A deal is won and its records are still to be made (the wait before the win screen).</summary>
+    private bool winUnrecorded;
+
     /// <summary>Four full foundations start the win sequence, once: a deal already over is not won again.</summary>
     public void CheckWinCondition()
     {
@@ -37,9 +40,23 @@ public sealed partial class GameController
         FlashSequence?.Stop();
         FlashSequence = StartSequence(FlashyWin());
         WinAnimations();
+        winUnrecorded = true;
         yield return new WaitSeconds(WinScreenDelay);
         sounds?.PlayWinSound();
         win?.SceneObject.SetActive(true);
+        RecordWin();
+        // The screen is drawn before its own tick comes round, and must show the bonus already.
+        win?.FillTexts();
+    }
+
+    /// <summary>
+    /// The won deal in the records, the challenge and the saved game. Quitting during the wait
+    /// before the win screen does it at once, so that closing the window cannot lose a win.
+    /// </summary>
+    public void RecordWin()
+    {
+        if (!winUnrecorded) return;
+        winUnrecorded = false;
         CountWonDeal();
         if (challengeIsOn)
         {
@@ -47,8 +64,6 @@ public sealed partial class GameController
             challengeIsOn = false;
         }
         SaveFile();
-        // The screen is drawn before its own tick comes round, and must show the bonus already.
-        win?.FillTexts();
     }
 
     /// <summary>Random colours every 0.2 s while the deal stays over; white again once a new deal clears it.</summary>

@@ -126,6 +126,8 @@ public sealed partial class GameController : Component
     /// <summary>Ends the running deal and deals a new one, or the same one again while restarting.</summary>
     public void StartNewGame()
     {
+        // A won deal ended before its win screen still counts.
+        RecordWin();
         if (spotLight != null) spotLight.Color = Rgba.White;
         if (settings.settingsApplied)
         {

@@ -111,6 +111,37 @@ public sealed class WinSequenceTests
         Assert.Equal((1, 1, 41), (stats.gamePlayedOneCard, stats.gamesWonOneCard, stats.totalMovesOneCard));
     }
 
+    public enum EndedBeforeTheWinScreen
+    {
+        ByClosingTheWindow,
+        ByANewDeal,
+    }
+
+    // Closing the window in the two seconds before the win screen must not lose the win.
+    [Theory]
+    [InlineData(EndedBeforeTheWinScreen.ByClosingTheWindow)]
+    [InlineData(EndedBeforeTheWinScreen.ByANewDeal)]
+    public void A_win_ended_before_its_screen_is_still_recorded_once(EndedBeforeTheWinScreen how)
+    {
+        using var folder = new TempFolder();
+        using var h = DealtOneMoveFromWin(folder: folder.Path);
+        DragKingHome(h);
+        h.RunFor(0.5f);
+        var score = h.Controller.score;
+        if (how == EndedBeforeTheWinScreen.ByClosingTheWindow) h.Controller.QuitGame();
+        else h.Controller.StartNewGame();
+
+        // A closed window runs no more frames: the records are made, and written, by then.
+        h.Platform.Files.Flush();
+        var stats = SavedFiles.DecodeStats(File.ReadAllBytes(Path.Combine(folder.Path, SavedFiles.Stats)));
+        Assert.Equal((1, 1), (stats.gamePlayedOneCard, stats.gamesWonOneCard));
+        Assert.Equal(score, h.Controller.highScores[0]);
+        // And once only, whatever runs on.
+        h.RunFor(3f);
+        Assert.Equal((1, 1), (h.Table.Stats.gamePlayedOneCard, h.Table.Stats.gamesWonOneCard));
+        Assert.Equal([score, 0], h.Controller.highScores.Take(2));
+    }
+
     [Fact]
     public void A_won_deal_restored_at_the_next_start_is_not_won_again()
     {
