@@ -6,7 +6,7 @@ internal static class SaveSummary
     public static int Print(string path)
     {
         var save = SavedFiles.DecodeSave(File.ReadAllBytes(path));
-        Console.WriteLine($"moves {save.moves} stock {save.stockCards.Count} waste {save.wasteCards.Count + save.wasteSlotsCards.Count} score {save.score}");
+        Console.WriteLine($"moves {save.moves} stock {save.stockCards.Count} waste {save.wasteCards.Count + save.wasteSlotsCards.Count} score {save.score} over {save.endGame} best {string.Join(',', save.highScores)}");
         return 0;
     }
 }
