@@ -134,9 +134,4 @@ public sealed partial class GameController
     public void CheckLosingCondition()
     {
     }
-
-    /// <summary>Tap-to-place; arrives with the assistance work, and counts its moves through <see cref="CountMove"/>.</summary>
-    public void AutoFindAndPlace(Card card)
-    {
-    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Klondike.Presentation;
+using Klondike.Table;
 
 namespace Klondike.Game;
 
@@ -40,8 +41,17 @@ public sealed partial class GameController
     /// <summary>A card taken back from a foundation to a column.</summary>
     public int ScoreFoundationToTableau() => IsVegasScoring() ? Dollars(-5) : Points(-15);
 
+    /// <summary>Points a column gives when a card or run has left it and cards remain.</summary>
+    public const int TurnOverPoints = 5;
+
     /// <summary>A card or run has left a column that still holds cards.</summary>
-    public int ScoreTurnOverBonus() => settings.vegasMode ? 0 : Points(5);
+    public int ScoreTurnOverBonus() => settings.vegasMode ? 0 : Points(TurnOverPoints);
+
+    /// <summary>
+    /// What the column's <see cref="TableauSlot.RevealNext"/> is about to give, now that cards have
+    /// left it: the move's undo record takes it back with the move.
+    /// </summary>
+    public int TurnOverBonusDue(TableauSlot source) => source.currentCards.Count > 0 && !settings.vegasMode ? TurnOverPoints : 0;
 
     /// <summary>
     /// The bonus of a timed win after strictly more than 30 seconds, from the whole seconds played.

@@ -390,7 +390,7 @@ public sealed class PlayerController : Component
             multiSelection = false;
         }
         // The column will give its turn-over bonus next; the record holds it with the move.
-        if (source.currentCards.Count > 0 && settings is { vegasMode: false }) moved += 5;
+        moved += c.TurnOverBonusDue(source);
         undo.Do(new AddCardCommand(cards, cardsPositions, cardsParents, moved, colliders));
         source.RevealNext();
     }

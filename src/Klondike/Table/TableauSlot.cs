@@ -78,7 +78,7 @@ public sealed class TableauSlot : Component
     public void RevealNext()
     {
         if (currentCards.Count == 0) return;
-        if (dealer != null && !dealer.GetSettings().vegasMode) dealer.IncreaseScore(5);
+        if (dealer != null && !dealer.GetSettings().vegasMode) dealer.IncreaseScore(GameController.TurnOverPoints);
         var last = currentCards[^1];
         if (last.fliped == CardsData.Fliped.Hidden) last.SetFliped(CardsData.Fliped.Open);
     }
