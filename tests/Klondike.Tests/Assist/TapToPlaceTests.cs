@@ -137,4 +137,14 @@ public sealed class TapToPlaceTests
         Assert.Equal(CardsData.Fliped.Open, a.Card("3D").fliped);
         Assert.Equal([1, 0, 0], run.Select((c, i) => Plays(c) - before[i]));
     }
+
+    [Fact]
+    public void A_tap_on_the_last_king_wins_the_deal()
+    {
+        using var h = WinKit.DealtOneMoveFromWin();
+        h.TapCard(WinKit.Card(h, "KS"));
+        Assert.True(h.Controller.endGame);
+        Assert.True(h.Controller.WinSequence is { IsRunning: true });
+        Assert.Equal(13, WinKit.Spades(h).currentCards.Count);
+    }
 }

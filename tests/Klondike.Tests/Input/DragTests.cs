@@ -43,9 +43,9 @@ public sealed class DragTests
         }
         finger.Lift().Away();
         Assert.True(Near(start, card.SceneObject.Position));
-        // A drag let go over nothing is refused aloud; a tap is not.
-        Assert.Equal(drags ? 1 : 0, ErrorSounds(h));
-        Assert.Equal(drags ? 1 : 0, Shakes(card));
+        // A drag let go over nothing is refused aloud, and so is the tap: the seven has no place to go.
+        Assert.Equal(1, ErrorSounds(h));
+        Assert.Equal(1, Shakes(card));
         Assert.Equal(drags ? TouchPhase.Ended : TouchPhase.Canceled, h.Table.Player.touch.phase);
         Assert.Equal(0, h.Controller.movesCount);
     }

@@ -78,7 +78,8 @@ public sealed class InstantInputTests
         Assert.False(seven.backgroundSelection.ActiveSelf);
         Assert.Equal(start, seven.SceneObject.Position);
         Assert.Null(h.Table.Player.hitObject);
-        Assert.Equal(0, ErrorSounds(h));
+        // Tap-to-place finds the seven no place, once.
+        Assert.Equal(1, ErrorSounds(h));
     }
 
     // Whatever the phase of the physics steps, the card is seen over its target before the drop is judged.
