@@ -13,6 +13,8 @@ internal struct DrawItem
     public Color Tint;
     public int Signature;
     public float Z;
+    /// <summary>Part of a card on its way to a place: drawn over every card at rest, whatever its depth.</summary>
+    public bool InFlight;
     public int Order;
     public int Index;
     public string? Text;

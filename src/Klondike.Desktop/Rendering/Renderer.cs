@@ -4,6 +4,7 @@ using Klondike.Desktop.Fonts;
 using Klondike.Desktop.Platform;
 using Klondike.Engine;
 using Klondike.Scene;
+using Klondike.Table;
 using Klondike.Desktop.Drawing;
 using EngineImage = Klondike.Engine.Image;
 
@@ -201,7 +202,7 @@ public sealed class Renderer : IDisposable
             Add(new DrawItem
             {
                 Kind = DrawKind.Textured, Source = quad, Rect = rect, TextureSource = src, Tint = tint, Z = pos.Z, Order = quad.order, Index = index++,
-                Signature = HashCode.Combine(key, tint, quad.FlipScale), Opaque = opaque && tint.A == 255,
+                InFlight = o.GetComponentInParent<Card>() is { movement: true }, Signature = HashCode.Combine(key, tint, quad.FlipScale), Opaque = opaque && tint.A == 255,
             });
         }
         foreach (var label in table.Scene.FindAll<Label>())
@@ -222,10 +223,13 @@ public sealed class Renderer : IDisposable
         }
         sorted.Clear();
         sorted.AddRange(items);
-        // Far to near; then the order; then the order of creation, so equal depths stay put.
+        // Cards in flight over those at rest, so none passes under a column on its way; then far
+        // to near; then the order; then the order of creation, so equal depths stay put.
         sorted.Sort(static (a, b) =>
         {
-            var c = b.Z.CompareTo(a.Z);
+            var c = a.InFlight.CompareTo(b.InFlight);
+            if (c != 0) return c;
+            c = b.Z.CompareTo(a.Z);
             if (c != 0) return c;
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Index.CompareTo(b.Index);
