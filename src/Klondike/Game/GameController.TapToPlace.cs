@@ -23,7 +23,8 @@ public sealed partial class GameController
         var column = card.GetComponentInParent<TableauSlot>();
         var fan = card.GetComponentInParent<WasteSlot>();
         var home = card.GetComponentInParent<FoundationSlot>();
-        if (column == null && fan == null && home == null) return;
+        // Only a face-up card in a column, the fan or on a foundation can be touched at all.
+        if ((column == null && fan == null && home == null) || card.fliped != CardsData.Fliped.Open) return;
         ClearRecordLists();
         offSetZ = Stock.DepthStep;
         if (TapToFoundation(card, column, fan) || TapToColumn(card, column, fan, home)) return;

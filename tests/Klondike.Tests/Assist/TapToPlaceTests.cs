@@ -106,6 +106,8 @@ public sealed class TapToPlaceTests
             Assert.True(c.IsTouchable);
             Assert.False(c.backgroundSelection!.ActiveSelf);
         }
+        // On a foundation only the top card can be touched, as a drop leaves it.
+        if (!column) Assert.All(cards.SkipLast(1), c => Assert.False(c.IsTouchable, $"{Short(c)} beneath the top is touchable"));
         Assert.Equal(0, ErrorSounds(h));
         UndoKit.AssertConsistent(h);
         AssertFan(h);
