@@ -240,6 +240,7 @@ public sealed partial class TableScene
         NewGameButton.onClick += Controller.StartNewRandomGame;
         RestartButton.onClick += Controller.RestartGame;
         UndoButton.onClick += Controller.StartUndo;
+        WireHintButton();
         for (var n = 0; n < LanguageButtons.Count; n++)
         {
             var language = (int)LanguageOrder[n];
@@ -302,6 +303,7 @@ public sealed partial class TableScene
         languages.newRandomGameButton = Caption(NewGameButton);
         languages.restartButton = Caption(RestartButton);
         languages.undoButton = Caption(UndoButton);
+        BuildHintButton(bottom, languages, centreHalfWidth: 280 + 130);
 
         // Language window.
         var shade = Panel("LanguagesWindow", root, new Rgba(0, 0, 0, 0.55f));
