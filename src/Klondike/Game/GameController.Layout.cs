@@ -58,6 +58,8 @@ public sealed partial class GameController
             waste.SceneObject.Position = new(0, 6, 0);
         }
 
+        // The stock's arrow turns the way the cards go back, from the waste's side.
+        if (stock.arrow != null) stock.arrow.Mirrored = left;
         var slots = foundation.foundationSlots;
         if (left)
         {

@@ -145,11 +145,12 @@ public sealed partial class TableScene
 
         var stockObject = s.Create(CardNames.Stock);
         Stock = stockObject.AddComponent<Stock>();
-        Stock.animator = stockObject.AddComponent(new Animator());
+        Stock.animator = stockObject.AddComponent(new Animator { controller = StockAnimations.Create() });
         var stockSlot = s.Create(CardNames.StockSlot, stockObject);
         stockSlot.LocalPosition = new Vector3(-2.4f, 4, 0);
         AddPlace(stockSlot, TextureKeys.SlotStock);
         Stock.stockSlot = stockSlot;
+        BuildStockCues(stockSlot, highlight);
         var counter = s.Create("RemainingCards", stockSlot);
         // On the stock itself, so it is readable in every layout; the desktop gives world labels a backing.
         counter.LocalPosition = new Vector3(0, -(CardHeight / 2) + 0.14f, -1f);

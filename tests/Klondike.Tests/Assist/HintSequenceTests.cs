@@ -1,5 +1,6 @@
 using Klondike.Input;
 using Klondike.Presentation;
+using Klondike.Scene;
 using Klondike.Tests.Harness;
 using Klondike.Tests.Undo;
 
@@ -67,6 +68,8 @@ public sealed class HintSequenceTests
         var (score, moves, records) = (c.score, c.movesCount, c.uStack.UndoCount);
 
         var w = HintWatch.Run(h);
+        // The stock's cue is not waited for; it lights its card while it plays.
+        h.RunFor(StockAnimations.CueSeconds + 0.1f);
 
         Assert.Equal(table, UndoKit.Snapshot(h));
         Assert.Equal((score, moves, records), (c.score, c.movesCount, c.uStack.UndoCount));
@@ -133,6 +136,7 @@ public sealed class HintSequenceTests
         });
 
         Assert.Equal(EverywhereInOrder, w.Events);
+        h.RunFor(StockAnimations.CueSeconds + 0.1f);
         Assert.Equal(moves, c.movesCount);
         Assert.Equal(table, UndoKit.Snapshot(h));
     }
