@@ -21,7 +21,7 @@ public static class StockAnimations
     public const int Beats = 2;
 
     /// <summary>How far the top card leans out, in card widths.</summary>
-    public const float Lean = 0.22f;
+    public const float Lean = 0.3f;
 
     /// <summary>How much larger the card or the outline grows at the height of a beat.</summary>
     public const float Swell = 0.08f;
