@@ -14,6 +14,9 @@ using System.Globalization;
 // prints the moves, stock and waste of a saved deal (bench/window-input.sh reads it).
 //   dotnet run --project bench/Klondike.Bench -- --near-win DIR
 // writes a deal one move from the win into the data folder DIR, to win by hand.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --assist-hints
+// prints the cost of a hint search at its worst, and the frames of the ghosts' flight as the
+// software renderer draws them.
 //   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
 // writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
 // the stock (or, with refresh, in the waste), to press H on.
@@ -32,6 +35,8 @@ for (var i = 0; i < args.Length; i++)
             return 0;
         case "--near-win" when i + 1 < args.Length:
             return NearWin.Write(args[++i]);
+        case "--assist-hints":
+            return HintCost.Run();
         case "--hint-deal" when i + 1 < args.Length:
             return HintDeal.Write(args[++i], refresh: i + 1 < args.Length && args[i + 1] == "refresh");
         case "--read-save" when i + 1 < args.Length:
