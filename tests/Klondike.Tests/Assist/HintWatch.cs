@@ -1,27 +1,8 @@
-using System.Numerics;
 using Klondike.Table;
 using Klondike.Tests.Harness;
 using Klondike.Tests.Input;
 
 namespace Klondike.Tests.Assist;
-
-/// <summary>One hint ghost as the tests saw it: the card it shows, where it flew, and when.</summary>
-internal sealed class SeenGhost(Card ghost, float launchedAt)
-{
-    public Card Ghost { get; } = ghost;
-
-    public string Name { get; } = TableChecks.Short(ghost);
-
-    public Vector3 From { get; } = ghost.SceneObject.Position;
-
-    public Vector3 To { get; } = ghost.destination;
-
-    public float LaunchedAt { get; } = launchedAt;
-
-    public float? ArrivedAt { get; set; }
-
-    public float? GoneAt { get; set; }
-}
 
 /// <summary>Watches the table frame by frame while hints run: the ghosts in the order they fly, and the stock's cues.</summary>
 internal sealed class HintWatch
