@@ -16,6 +16,12 @@ using System.Globalization;
 // prints the cost of one tap-to-place on the tables where its search goes furthest.
 //   dotnet run --project bench/Klondike.Bench -- --near-win DIR
 // writes a deal one move from the win into the data folder DIR, to win by hand.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --assist-hints
+// prints the cost of a hint search at its worst, and the frames of the ghosts' flight as the
+// software renderer draws them.
+//   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
+// writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
+// the stock (or, with refresh, in the waste), to press H on.
 var frames = 20000;
 var (frame, saves, fonts, win) = (true, true, true, true);
 for (var i = 0; i < args.Length; i++)
@@ -33,6 +39,10 @@ for (var i = 0; i < args.Length; i++)
             return TapCost.Run();
         case "--near-win" when i + 1 < args.Length:
             return NearWin.Write(args[++i]);
+        case "--assist-hints":
+            return HintCost.Run();
+        case "--hint-deal" when i + 1 < args.Length:
+            return HintDeal.Write(args[++i], refresh: i + 1 < args.Length && args[i + 1] == "refresh");
         case "--read-save" when i + 1 < args.Length:
             return SaveSummary.Print(args[++i]);
         case "--font-sheet" when i + 1 < args.Length:

@@ -4,13 +4,15 @@ namespace Klondike.Engine;
 
 /// <summary>
 /// Draws a flat rectangle of <see cref="size"/> local units centred on its object, with a front and an
-/// optional back material. Animations change only the presentation fields (flip, offset), never the transform.
+/// optional back material. Animations change only the presentation fields (flip, offset, spin), never the transform.
 /// </summary>
 public sealed class QuadRenderer : Component
 {
     private bool showBack;
     private float flipScale = 1f;
     private Vector2 offset;
+    private float spin;
+    private bool mirrored;
 
     public Vector2 size = Vector2.One;
 
@@ -40,6 +42,20 @@ public sealed class QuadRenderer : Component
     {
         get => offset;
         set { if (offset != value) { offset = value; TouchScene(); } }
+    }
+
+    /// <summary>A turn about the centre in degrees, clockwise as seen on the table.</summary>
+    public float Spin
+    {
+        get => spin;
+        set { if (spin != value) { spin = value; TouchScene(); } }
+    }
+
+    /// <summary>Drawn mirrored left to right, for the left-handed table.</summary>
+    public bool Mirrored
+    {
+        get => mirrored;
+        set { if (mirrored != value) { mirrored = value; TouchScene(); } }
     }
 
     public Material? Current => showBack ? back : front;

@@ -89,12 +89,17 @@ public sealed class CardArt
     internal void DrawSlot(Rectangle dst, SlotKind kind, float pixel)
     {
         var w = dst.Width;
+        var centre = new Vector2(dst.X + w / 2, dst.Y + dst.Height / 2);
+        var faint = new Color(255, 255, 255, 70);
+        if (kind == SlotKind.StockArrow)
+        {
+            DrawStockArrow(centre, w, pixel, faint);
+            return;
+        }
         var r = CornerRadius(w);
         var line = MathF.Max(1.5f * pixel, 0.022f * w);
         Shapes.FillRoundedRect(dst, r, new Color(0, 0, 0, 34));
         Shapes.RoundedOutline(dst, r, line, new Color(255, 255, 255, 92));
-        var centre = new Vector2(dst.X + w / 2, dst.Y + dst.Height / 2);
-        var faint = new Color(255, 255, 255, 70);
         switch (kind)
         {
             case SlotKind.Foundation:
@@ -106,30 +111,33 @@ public sealed class CardArt
                 InkText.Draw(font, "A", size, 0, centre.X - ink.Width / 2, centre.Y - cap / 2, faint, false, default);
                 break;
             }
-            case SlotKind.Stock:
-            {
-                // A ring with a gap and an arrow head: "turn the waste over".
-                var ro = 0.25f * w;
-                var ri = ro - MathF.Max(2 * pixel, 0.06f * w);
-                const float start = -MathF.PI / 2 + 0.5f;
-                const float end = start + MathF.Tau - 1.0f;
-                Shapes.RingArc(centre, ri, ro, start, end, faint);
-                var tipAngle = end + 0.45f;
-                var mid = (ro + ri) / 2;
-                var head = (ro - ri) * 1.4f;
-                var baseCentre = centre + Shapes.Polar(mid, end);
-                var outward = Shapes.Polar(1, end);
-                var tangent = new Vector2(-outward.Y, outward.X);
-                Shapes.Triangle(baseCentre + outward * head, baseCentre - outward * head,
-                    centre + Shapes.Polar(mid, tipAngle) + tangent * 0.1f * head, faint);
-                break;
-            }
             case SlotKind.Waste:
                 Shapes.RoundedOutline(Shapes.Inset(dst, 0.09f * w), r * 0.6f, MathF.Max(pixel, 0.01f * w), new Color(255, 255, 255, 40));
                 break;
             default:
                 break;
         }
+    }
+
+    /// <summary>
+    /// A ring with a gap and an arrow head: "turn the waste over". It lies well inside the card's
+    /// width, so it stays within its cell however it is turned.
+    /// </summary>
+    static void DrawStockArrow(Vector2 centre, float w, float pixel, Color ink)
+    {
+        var ro = 0.25f * w;
+        var ri = ro - MathF.Max(2 * pixel, 0.06f * w);
+        const float start = -MathF.PI / 2 + 0.5f;
+        const float end = start + MathF.Tau - 1.0f;
+        Shapes.RingArc(centre, ri, ro, start, end, ink);
+        var tipAngle = end + 0.45f;
+        var mid = (ro + ri) / 2;
+        var head = (ro - ri) * 1.4f;
+        var baseCentre = centre + Shapes.Polar(mid, end);
+        var outward = Shapes.Polar(1, end);
+        var tangent = new Vector2(-outward.Y, outward.X);
+        Shapes.Triangle(baseCentre + outward * head, baseCentre - outward * head,
+            centre + Shapes.Polar(mid, tipAngle) + tangent * 0.1f * head, ink);
     }
 
     internal static float CornerRadius(float width) => 0.065f * width;

@@ -29,7 +29,7 @@ public sealed class CardAtlas : IDisposable
     readonly Painter screen;
     readonly Rectangle[] faces = new Rectangle[52];
     readonly Rectangle[] backs = new Rectangle[CardArt.BackCount];
-    readonly Rectangle[] slots = new Rectangle[4];
+    readonly Rectangle[] slots = new Rectangle[Enum.GetValues<SlotKind>().Length];
     Texture? texture;
     bool built;
     bool stale;

@@ -7,4 +7,7 @@ public enum SlotKind
     Foundation,
     Stock,
     Waste,
+
+    /// <summary>The stock's "turn the waste over" arrow alone, drawn over the stock's place so it can turn.</summary>
+    StockArrow,
 }

@@ -99,15 +99,19 @@ public sealed unsafe class Painter : IDisposable
     public void DrawTurned(Texture texture, Rectangle source, Rectangle dest, Color tint) =>
         Copy(texture, source, dest, tint, SDL_FlipMode.SDL_FLIP_HORIZONTAL_AND_VERTICAL);
 
-    private void Copy(Texture texture, Rectangle source, Rectangle dest, Color tint, SDL_FlipMode flip)
+    /// <summary>As <see cref="Draw"/>, turned clockwise by <paramref name="degrees"/> about the centre, and mirrored first if asked.</summary>
+    public void DrawSpun(Texture texture, Rectangle source, Rectangle dest, Color tint, float degrees, bool mirrored) =>
+        Copy(texture, source, dest, tint, mirrored ? SDL_FlipMode.SDL_FLIP_HORIZONTAL : SDL_FlipMode.SDL_FLIP_NONE, degrees);
+
+    private void Copy(Texture texture, Rectangle source, Rectangle dest, Color tint, SDL_FlipMode flip, double degrees = 0)
     {
         FlushShapes();
         SDL_SetTextureColorMod(texture.Handle, tint.R, tint.G, tint.B);
         SDL_SetTextureAlphaMod(texture.Handle, tint.A);
         var s = ToF(source);
         var d = ToF(dest);
-        if (flip == SDL_FlipMode.SDL_FLIP_NONE) SDL_RenderTexture(renderer, texture.Handle, &s, &d);
-        else SDL_RenderTextureRotated(renderer, texture.Handle, &s, &d, 0, null, flip);
+        if (flip == SDL_FlipMode.SDL_FLIP_NONE && degrees == 0) SDL_RenderTexture(renderer, texture.Handle, &s, &d);
+        else SDL_RenderTextureRotated(renderer, texture.Handle, &s, &d, degrees, null, flip);
     }
 
     public void Fill(Rectangle r, Color c)

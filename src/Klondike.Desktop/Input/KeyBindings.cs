@@ -15,6 +15,7 @@ public static class KeyBindings
         new(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Draw, "Enter"),
         new(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Draw, "Enter"),
         new(SDL_Keycode.SDLK_Z, true, PlayerAction.Undo, "Ctrl+Z"),
+        new(SDL_Keycode.SDLK_H, false, PlayerAction.Hint, "H"),
         new(SDL_Keycode.SDLK_F3, false, PlayerAction.HighScores, "F3"),
         new(SDL_Keycode.SDLK_F4, false, PlayerAction.Statistics, "F4"),
         new(SDL_Keycode.SDLK_ESCAPE, false, PlayerAction.Close, "Esc"),
@@ -25,6 +26,7 @@ public static class KeyBindings
     {
         PlayerAction.Draw => "draw from the stock",
         PlayerAction.Undo => "undo the last move",
+        PlayerAction.Hint => "show the hints",
         PlayerAction.HighScores => "show the high scores",
         PlayerAction.Statistics => "show the statistics",
         PlayerAction.Close => "close the high scores or the statistics",

@@ -22,6 +22,9 @@ internal struct DrawItem
     public TextAlign Align;
     public bool Bold;
     public float Roundness;
+    /// <summary>Degrees clockwise about the centre; the art keeps within the rectangle however it turns.</summary>
+    public float Spin;
+    public bool Mirrored;
     /// <summary>A card face or back at full opacity: it hides a card of the same rectangle below it.</summary>
     public bool Opaque;
     /// <summary>Under an opaque card of the same rectangle, so nothing of it shows.</summary>

@@ -202,7 +202,8 @@ public sealed class Renderer : IDisposable
             Add(new DrawItem
             {
                 Kind = DrawKind.Textured, Source = quad, Rect = rect, TextureSource = src, Tint = tint, Z = pos.Z, Order = quad.order, Index = index++,
-                InFlight = o.GetComponentInParent<Card>() is { movement: true }, Signature = HashCode.Combine(key, tint, quad.FlipScale), Opaque = opaque && tint.A == 255,
+                InFlight = o.GetComponentInParent<Card>() is { movement: true }, Spin = quad.Spin, Mirrored = quad.Mirrored,
+                Signature = HashCode.Combine(key, tint, quad.FlipScale, quad.Spin, quad.Mirrored), Opaque = opaque && tint.A == 255,
             });
         }
         foreach (var label in table.Scene.FindAll<Label>())
@@ -343,6 +344,7 @@ public sealed class Renderer : IDisposable
             case TextureKeys.SlotFoundation: src = atlas.SlotSource(SlotKind.Foundation); return true;
             case TextureKeys.SlotStock: src = atlas.SlotSource(SlotKind.Stock); return true;
             case TextureKeys.SlotWaste: src = atlas.SlotSource(SlotKind.Waste); return true;
+            case TextureKeys.StockArrow: src = atlas.SlotSource(SlotKind.StockArrow); return true;
         }
         src = default;
         return false;
@@ -477,6 +479,9 @@ public sealed class Renderer : IDisposable
         if (shift != Vector2.Zero) item.Rect = new Rectangle(item.Rect.X + shift.X, item.Rect.Y + shift.Y, item.Rect.Width, item.Rect.Height);
         switch (item.Kind)
         {
+            case DrawKind.Textured when item.Spin != 0 || item.Mirrored:
+                painter.DrawSpun(Atlas.Texture, item.TextureSource, item.Rect, item.Tint, item.Spin, item.Mirrored);
+                break;
             case DrawKind.Textured:
                 painter.Draw(Atlas.Texture, item.TextureSource, item.Rect, item.Tint);
                 break;

@@ -38,7 +38,7 @@ public sealed partial class GameController
         Place(cameraBoundUp, !landscape ? new(0, 6, 0) : tablet ? new(0, 2.5f, 0) : new(0, 6, 0));
         Place(cameraBoundDown, !landscape ? new(0, -3.5f, 0) : tablet ? new(0, -4, 0) : new(0, -5, 0));
 
-        var scale = landscape ? new Vector3(2, 2, 1) : new Vector3(1.25f, 1.25f, 1);
+        var scale = TableScale(landscape);
         foundation.SceneObject.LocalScale = scale;
         stock.SceneObject.LocalScale = scale;
         tableauObject.LocalScale = scale;
@@ -58,6 +58,8 @@ public sealed partial class GameController
             waste.SceneObject.Position = new(0, 6, 0);
         }
 
+        // The stock's arrow turns the way the cards go back, from the waste's side.
+        if (stock.arrow != null) stock.arrow.Mirrored = left;
         var slots = foundation.foundationSlots;
         if (left)
         {
@@ -79,6 +81,9 @@ public sealed partial class GameController
 
         FrameCamera(landscape, tablet);
     }
+
+    /// <summary>The scale the layout gives the piles; a hint ghost, outside every pile, takes it too.</summary>
+    public static Vector3 TableScale(bool landscape) => landscape ? new Vector3(2, 2, 1) : new Vector3(1.25f, 1.25f, 1);
 
     /// <summary>Turns the screen to the layout's orientation.</summary>
     public void RotateScreen() => RotateScreen(settings.GetOrientationForLayout());

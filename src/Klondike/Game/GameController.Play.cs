@@ -106,7 +106,7 @@ public sealed partial class GameController
     /// <summary>The undo control: takes back the newest record; counts as a move, also with nothing to undo.</summary>
     public void StartUndo()
     {
-        if (tutorialOpen || undoStarted || loading || hintsStarted) return;
+        if (tutorialOpen || undoStarted || loading || hintsStarted || autoCompleteRunning) return;
         undoStarted = true;
         CountMove(startsClock: false);
         var r = uStack.Undo(score, stock, this);

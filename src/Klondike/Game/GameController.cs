@@ -176,6 +176,7 @@ public sealed partial class GameController : Component
         // A win still waiting for its screen belongs to the deal that ends here.
         WinSequence?.Stop();
         DealSequence?.Stop();
+        StopHints();
         DealSequence = StartSequence(DistributeCards());
         SetTextMode();
     }

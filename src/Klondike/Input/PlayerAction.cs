@@ -15,6 +15,9 @@ public enum PlayerAction
     /// <summary>Opens the statistics window, as the menu's control will.</summary>
     Statistics,
 
+    /// <summary>What the hint control on screen does: shows each move worth making, then points to the stock.</summary>
+    Hint,
+
     /// <summary>Closes the high-score or the statistics window, as its close control does.</summary>
     Close,
 }

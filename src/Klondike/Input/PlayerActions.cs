@@ -18,6 +18,7 @@ public sealed class PlayerActions(GameController controller, PlayerController pl
         PlayerAction.HighScores => Open(ui?.highScoreWindow, controller.DisplayHighScore),
         PlayerAction.Statistics => Open(ui?.statisticsWindow, controller.DisplayStatistics),
         PlayerAction.Close => Close(),
+        PlayerAction.Hint => Hint(),
         _ => false,
     };
 
@@ -40,8 +41,21 @@ public sealed class PlayerActions(GameController controller, PlayerController pl
     /// </summary>
     private bool CanUndo() => !CardHeld() && !TableCovered() && UndoControlShown();
 
-    private bool UndoControlShown() =>
-        ui?.bottomUI is not { } bar || bar.ActiveInHierarchy || ui.loseWindow is { ActiveInHierarchy: true };
+    private bool UndoControlShown() => BottomBarShown() || ui?.loseWindow is { ActiveInHierarchy: true };
+
+    private bool BottomBarShown() => ui?.bottomUI is not { } bar || bar.ActiveInHierarchy;
+
+    /// <summary>
+    /// As the hint control of the bottom bar; the hints themselves refuse during the loading, the
+    /// tutorial, auto-complete and hints already running. True when a hint sequence started.
+    /// </summary>
+    private bool Hint()
+    {
+        if (CardHeld() || TableCovered() || !BottomBarShown()) return false;
+        var running = controller.HintSequence;
+        controller.StartHint();
+        return !ReferenceEquals(running, controller.HintSequence);
+    }
 
     /// <summary>A window the menu will open, over nothing else that covers the table.</summary>
     private bool Open(SceneObject? window, Action display)

@@ -145,11 +145,12 @@ public sealed partial class TableScene
 
         var stockObject = s.Create(CardNames.Stock);
         Stock = stockObject.AddComponent<Stock>();
-        Stock.animator = stockObject.AddComponent(new Animator());
+        Stock.animator = stockObject.AddComponent(new Animator { controller = StockAnimations.Create() });
         var stockSlot = s.Create(CardNames.StockSlot, stockObject);
         stockSlot.LocalPosition = new Vector3(-2.4f, 4, 0);
         AddPlace(stockSlot, TextureKeys.SlotStock);
         Stock.stockSlot = stockSlot;
+        BuildStockCues(stockSlot, highlight);
         var counter = s.Create("RemainingCards", stockSlot);
         // On the stock itself, so it is readable in every layout; the desktop gives world labels a backing.
         counter.LocalPosition = new Vector3(0, -(CardHeight / 2) + 0.14f, -1f);
@@ -240,6 +241,7 @@ public sealed partial class TableScene
         NewGameButton.onClick += Controller.StartNewRandomGame;
         RestartButton.onClick += Controller.RestartGame;
         UndoButton.onClick += Controller.StartUndo;
+        WireHintButton();
         for (var n = 0; n < LanguageButtons.Count; n++)
         {
             var language = (int)LanguageOrder[n];
@@ -302,6 +304,7 @@ public sealed partial class TableScene
         languages.newRandomGameButton = Caption(NewGameButton);
         languages.restartButton = Caption(RestartButton);
         languages.undoButton = Caption(UndoButton);
+        BuildHintButton(bottom, languages, centreHalfWidth: 280 + 130);
 
         // Language window.
         var shade = Panel("LanguagesWindow", root, new Rgba(0, 0, 0, 0.55f));

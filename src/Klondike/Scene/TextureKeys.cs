@@ -11,6 +11,7 @@ public static class TextureKeys
     public const string SlotFoundation = "slot:foundation";
     public const string SlotStock = "slot:stock";
     public const string SlotWaste = "slot:waste";
+    public const string StockArrow = "slot:stock-arrow";
 
     /// <summary>"face:0:Hearts:1": face set 0, ace of hearts.</summary>
     public static string Face(int set, CardsData.Suits suit, int value) =>

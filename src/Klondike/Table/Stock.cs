@@ -14,6 +14,10 @@ public sealed class Stock : Component
     public Label? remainingCardsText;
     public Animator? animator;
     public SceneObject? stockSlot;
+
+    /// <summary>The "turn the waste over" arrow on the stock's place, and the outline lit around the place; the hint cues use them.</summary>
+    public QuadRenderer? arrow;
+    public SceneObject? glow;
     public Card[] cardTemplates = [];
     public List<Card> shuffledCards = [];
     public List<Card> currentShuffledCards = [];

@@ -11,6 +11,7 @@ public class KeyBindingsTests
     [InlineData(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Draw)]
     [InlineData(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Draw)]
     [InlineData(SDL_Keycode.SDLK_Z, true, PlayerAction.Undo)]
+    [InlineData(SDL_Keycode.SDLK_H, false, PlayerAction.Hint)]
     [InlineData(SDL_Keycode.SDLK_F3, false, PlayerAction.HighScores)]
     [InlineData(SDL_Keycode.SDLK_F4, false, PlayerAction.Statistics)]
     [InlineData(SDL_Keycode.SDLK_ESCAPE, false, PlayerAction.Close)]
@@ -20,7 +21,7 @@ public class KeyBindingsTests
     [InlineData(SDL_Keycode.SDLK_Z, false)]
     [InlineData(SDL_Keycode.SDLK_SPACE, true)]
     [InlineData(SDL_Keycode.SDLK_ESCAPE, true)]
-    [InlineData(SDL_Keycode.SDLK_H, false)]
+    [InlineData(SDL_Keycode.SDLK_H, true)]
     public void OtherKeysDoNothing(SDL_Keycode key, bool ctrl) => Assert.Null(KeyBindings.Find(key, ctrl));
 
     [Fact]

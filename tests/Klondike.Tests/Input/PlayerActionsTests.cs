@@ -19,16 +19,16 @@ public sealed class PlayerActionsTests
     }
 
     [Theory]
-    [InlineData(Situation.InPlay, true, true)]
-    [InlineData(Situation.CardPressed, false, false)]
-    [InlineData(Situation.CardDragged, false, false)]
-    [InlineData(Situation.LanguageWindowOpen, false, false)]
-    [InlineData(Situation.Splash, false, false)]
-    [InlineData(Situation.Dealing, false, false)]
-    [InlineData(Situation.LoseScreen, false, true)]
-    public void An_action_acts_exactly_where_its_control_could_be_used(Situation situation, bool draws, bool undoes)
+    [InlineData(Situation.InPlay, true, true, true)]
+    [InlineData(Situation.CardPressed, false, false, false)]
+    [InlineData(Situation.CardDragged, false, false, false)]
+    [InlineData(Situation.LanguageWindowOpen, false, false, false)]
+    [InlineData(Situation.Splash, false, false, false)]
+    [InlineData(Situation.Dealing, false, false, false)]
+    [InlineData(Situation.LoseScreen, false, true, false)]
+    public void An_action_acts_exactly_where_its_control_could_be_used(Situation situation, bool draws, bool undoes, bool hints)
     {
-        foreach (var (action, acts) in new[] { (PlayerAction.Draw, draws), (PlayerAction.Undo, undoes) })
+        foreach (var (action, acts) in new[] { (PlayerAction.Draw, draws), (PlayerAction.Undo, undoes), (PlayerAction.Hint, hints) })
         {
             using var h = Arrange(situation);
             var moves = h.Controller.movesCount;
@@ -36,7 +36,13 @@ public sealed class PlayerActionsTests
             var table = Snapshots.Snapshot(h);
 
             Assert.Equal(acts, h.Table.Actions.Perform(action));
-            if (acts)
+            if (acts && action == PlayerAction.Hint)
+            {
+                // The hints run and move nothing.
+                Assert.NotNull(h.Controller.HintSequence);
+                Assert.Equal(moves, h.Controller.movesCount);
+            }
+            else if (acts)
             {
                 Assert.Equal(moves + 1, h.Controller.movesCount);
                 // The draw takes a card off the stock; the undo takes back the draw made before.
@@ -46,6 +52,7 @@ public sealed class PlayerActionsTests
             {
                 Assert.Equal(moves, h.Controller.movesCount);
                 Assert.Equal(table, Snapshots.Snapshot(h));
+                Assert.Null(h.Controller.HintSequence);
             }
         }
     }

@@ -242,12 +242,14 @@ public class UndoStockTests
         Loading,
         Hints,
         Tutorial,
+        AutoComplete,
     }
 
     [Theory]
     [InlineData(Guard.Loading)]
     [InlineData(Guard.Hints)]
     [InlineData(Guard.Tutorial)]
+    [InlineData(Guard.AutoComplete)]
     public void Undo_does_nothing_while_loading_hints_or_the_tutorial_hold_the_table(Guard guard)
     {
         using var h = Dealt();
@@ -265,6 +267,7 @@ public class UndoStockTests
             {
                 case Guard.Loading: c.loading = on; break;
                 case Guard.Hints: c.hintsStarted = on; break;
+                case Guard.AutoComplete: c.autoCompleteRunning = on; break;
                 default: c.tutorialOpen = on; break;
             }
         }
