@@ -106,12 +106,13 @@ public sealed partial class GameController
     /// <summary>The undo control: takes back the newest record; counts as a move, also with nothing to undo.</summary>
     public void StartUndo()
     {
-        if (tutorialOpen || undoStarted || loading || hintsStarted) return;
+        if (tutorialOpen || undoStarted || loading || hintsStarted || autoCompleteRunning) return;
         undoStarted = true;
         CountMove(startsClock: false);
         var r = uStack.Undo(score, stock, this);
         score = IsVegasScoring() ? r : Math.Max(0, r);
         DisplayScore(score);
+        WithdrawAutoComplete();
         if (endGame)
         {
             // Undoing from the lose screen puts the deal back in play.
@@ -123,16 +124,6 @@ public sealed partial class GameController
             lost = false;
         }
         undoStarted = false;
-    }
-
-    /// <summary>Whether auto-complete can be offered; the offer arrives with the assistance work.</summary>
-    public void CheckAutoComplete()
-    {
-    }
-
-    /// <summary>The dead-end check; arrives with the assistance work.</summary>
-    public void CheckLosingCondition()
-    {
     }
 
     /// <summary>Tap-to-place; arrives with the assistance work, and counts its moves through <see cref="CountMove"/>.</summary>
