@@ -54,6 +54,8 @@ public sealed partial class GameController
     {
         InGame(false);
         startTimer = false;
+        // Cards an undo is still bringing home would carry the cards laid on them along.
+        foreach (var c in stock.currentShuffledCards) c.Land();
         CollectAutoCompleteCards();
         offSetZ = Stock.DepthStep;
         foreach (var card in autoCompleteCards)

@@ -107,6 +107,22 @@ public sealed class AutoCompleteTests
         Assert.Equal(1, h.Table.Stats.gamesWonOneCard);
     }
 
+    [Fact]
+    public void Started_while_an_undo_still_brings_a_foundation_card_home_the_next_card_lies_on_it_where_it_lands()
+    {
+        using var h = UndoKit.Dealt();
+        var a = new TableArrangement(h).Clear().Foundation(0, [.. Run("H", 5)]).Column(0, "6S").Column(1, "6H");
+        h.DragOnto(a.Card("5H"), a.Card("6S").SceneObject);
+        h.PressUndo();
+        Assert.True(a.Card("5H").movement);
+        h.Controller.StartAutoComplete();
+        h.RunFor(2f);
+        h.Settle();
+        Assert.Equal(["6S"], h.Table.Columns[0].currentCards.Select(Short));
+        Assert.Same(a.Card("6H"), h.Table.Foundation.foundationSlots[0].GetLastCard());
+        Assert.True(Near(a.Card("5H").SceneObject.Position - new Vector3(0, 0, 0.025f), a.Card("6H").SceneObject.Position));
+    }
+
     public static TheoryData<string> Blockers() => ["a stock card", "a fan card", "a waste-list card", "a deep face-down card"];
 
     [Theory]
