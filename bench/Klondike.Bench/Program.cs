@@ -12,6 +12,8 @@ using System.Globalization;
 // writes sample text in both fonts at several sizes, to look at.
 //   dotnet run --project bench/Klondike.Bench -- --read-save gamesave.save
 // prints the moves, stock and waste of a saved deal (bench/window-input.sh reads it).
+//   dotnet run -c Release --project bench/Klondike.Bench -- --assist-end
+// prints the cost of the dead-end test on its worst table and the frames of auto-complete.
 //   dotnet run --project bench/Klondike.Bench -- --near-win DIR
 // writes a deal one move from the win into the data folder DIR, to win by hand.
 var frames = 20000;
@@ -27,6 +29,8 @@ for (var i = 0; i < args.Length; i++)
         case "--win-frames" when i + 1 < args.Length:
             WinCost.WriteFrames(args[++i]);
             return 0;
+        case "--assist-end":
+            return AssistEndCost.Run();
         case "--near-win" when i + 1 < args.Length:
             return NearWin.Write(args[++i]);
         case "--read-save" when i + 1 < args.Length:
