@@ -14,6 +14,8 @@ using System.Globalization;
 // prints the moves, stock and waste of a saved deal (bench/window-input.sh reads it).
 //   dotnet run -c Release --project bench/Klondike.Bench -- --assist-end
 // prints the cost of the dead-end test on its worst table and the frames of auto-complete.
+//   dotnet run --project bench/Klondike.Bench -- --assist-end-deals DIR
+// writes two data folders into DIR: a deal to finish by auto-complete, and a dead one.
 //   dotnet run --project bench/Klondike.Bench -- --near-win DIR
 // writes a deal one move from the win into the data folder DIR, to win by hand.
 var frames = 20000;
@@ -31,6 +33,8 @@ for (var i = 0; i < args.Length; i++)
             return 0;
         case "--assist-end":
             return AssistEndCost.Run();
+        case "--assist-end-deals" when i + 1 < args.Length:
+            return AssistEndDeals.Write(args[++i]);
         case "--near-win" when i + 1 < args.Length:
             return NearWin.Write(args[++i]);
         case "--read-save" when i + 1 < args.Length:

@@ -81,6 +81,30 @@ public sealed class DeadEndTests
     }
 
     [Fact]
+    public void A_restored_deal_lost_at_its_first_tap_keeps_its_clock_stopped()
+    {
+        using var temp = new TempFolder();
+        using (var first = UndoKit.Dealt(folder: temp.Path))
+        {
+            // All 52 cards, and nothing in the waste fits anywhere once the empty stock is tapped.
+            new TableArrangement(first).Clear()
+                .Foundation(0, [.. Run("H", 5)]).Foundation(1, [.. Run("D", 5)])
+                .Column(0, "-AS", "-6H", "6S").Column(1, "-AC", "-6D", "6C").Column(2, "-4S", "5S").Column(3, "-4C", "5C")
+                .Column(4, "3S").Column(5, "3C").Column(6, "2S")
+                .Waste(["7H", "7D", "8H", "8D", "9H", "9D", "10H", "10D", "JH", "JD", "QH", "QD", "KH", "KD", "7S", "7C", "8S", "8C", "9S", "9C", "10S", "2C", "10C", "JS", "JC", "QS", "QC", "KS"], "KC");
+            first.Controller.timer = 60f;
+            first.Controller.QuitGame();
+        }
+        using var h = new GameHarness(dataFolder: temp.Path);
+        h.WaitForTable();
+        Assert.Equal(28, h.Table.Waste.wasteCards.Count);
+        h.TapStock();
+        Assert.True(ShowsLoss(h));
+        h.RunFor(2f);
+        Assert.Equal(60f, h.Controller.timer);
+    }
+
+    [Fact]
     public void With_vegas_scoring_a_tap_on_the_empty_stock_runs_no_test()
     {
         using var h = UndoKit.Dealt(s => s.vegasMode = true);
