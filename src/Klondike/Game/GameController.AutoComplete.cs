@@ -58,8 +58,9 @@ public sealed partial class GameController
         foreach (var c in stock.currentShuffledCards) c.Land();
         CollectAutoCompleteCards();
         offSetZ = Stock.DepthStep;
-        foreach (var card in autoCompleteCards)
+        for (var i = 0; i < autoCompleteCards.Count; i++)
         {
+            var card = autoCompleteCards[i];
             sounds?.PlayPlacementCardSound(card);
             if (AutoCompleteSlot(card) is not { } slot) continue;
             var destination = SendHome(card, slot);
