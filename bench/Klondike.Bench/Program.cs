@@ -14,6 +14,10 @@ using System.Globalization;
 // prints the moves, stock and waste of a saved deal (bench/window-input.sh reads it).
 //   dotnet run -c Release --project bench/Klondike.Bench -- --assist-tap
 // prints the cost of one tap-to-place on the tables where its search goes furthest.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --assist-end
+// prints the cost of the dead-end test on its worst table and the frames of auto-complete.
+//   dotnet run --project bench/Klondike.Bench -- --assist-end-deals DIR
+// writes two data folders into DIR: a deal to finish by auto-complete, and a dead one.
 //   dotnet run --project bench/Klondike.Bench -- --near-win DIR
 // writes a deal one move from the win into the data folder DIR, to win by hand.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --assist-hints
@@ -37,6 +41,10 @@ for (var i = 0; i < args.Length; i++)
             return 0;
         case "--assist-tap":
             return TapCost.Run();
+        case "--assist-end":
+            return AssistEndCost.Run();
+        case "--assist-end-deals" when i + 1 < args.Length:
+            return AssistEndDeals.Write(args[++i]);
         case "--near-win" when i + 1 < args.Length:
             return NearWin.Write(args[++i]);
         case "--assist-hints":

@@ -111,9 +111,6 @@ public sealed partial class GameController
         return false;
     }
 
-    /// <summary>The card may lie on <paramref name="onto"/> in a column: the other colour, one lower.</summary>
-    private static bool Fits(Card card, Card onto) => onto.color != card.color && onto.value == card.value + 1;
-
     /// <summary>The run's ghosts, bottom card first, laid down from the place as the cards would lie.</summary>
     private bool GhostRun(Card[] run, Vector3 place, bool ontoCard)
     {

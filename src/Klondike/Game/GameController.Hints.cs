@@ -14,9 +14,6 @@ public sealed partial class GameController
     /// <summary>Ghosts fly this much nearer than the cards they copy, so no column hides one on its way.</summary>
     public const float GhostLift = 1f;
 
-    /// <summary>Set while the auto-complete sequence runs: hints and undo wait for it to end.</summary>
-    public bool autoCompleteRunning;
-
     public Sequence? HintSequence { get; private set; }
 
     /// <summary>The scale of the table in play, taken by each ghost; set by every hint search.</summary>

@@ -112,6 +112,7 @@ public sealed partial class GameController
         var r = uStack.Undo(score, stock, this);
         score = IsVegasScoring() ? r : Math.Max(0, r);
         DisplayScore(score);
+        WithdrawAutoComplete();
         if (endGame)
         {
             // Undoing from the lose screen puts the deal back in play.
@@ -123,15 +124,5 @@ public sealed partial class GameController
             lost = false;
         }
         undoStarted = false;
-    }
-
-    /// <summary>Whether auto-complete can be offered; the offer arrives with the assistance work.</summary>
-    public void CheckAutoComplete()
-    {
-    }
-
-    /// <summary>The dead-end check; arrives with the assistance work.</summary>
-    public void CheckLosingCondition()
-    {
     }
 }

@@ -73,7 +73,7 @@ public sealed partial class GameController
         }
         firstLaunch = false;
         InGame(false);
-        canAutoComplete = false;
+        EndAutoComplete();
         cardMoving = false;
         win?.SceneObject.SetActive(false);
         if (ui != null)

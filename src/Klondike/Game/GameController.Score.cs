@@ -88,11 +88,12 @@ public sealed partial class GameController
     /// Every move of the player is counted here, and here it may start the clock. A deal's clock
     /// starts at its first draw, drop or tap-to-place (<paramref name="startsClock"/>); a restored
     /// deal's clock, which stands at the saved time, at the first move of any kind, undo included.
+    /// A move that ended the deal (the turn-back after which it was found lost) starts nothing.
     /// </summary>
     public void CountMove(bool startsClock)
     {
         IncrementMovesCount();
-        if ((startsClock && timer == 0) || restoredClockWaits) startTimer = true;
+        if (((startsClock && timer == 0) || restoredClockWaits) && !endGame) startTimer = true;
         restoredClockWaits = false;
     }
 

@@ -140,7 +140,7 @@ public sealed partial class GameController : Component
         if (endGame && lost) CountLostDeal();
         uStack.Reset();
         faceDownSpacing = HiddenSpacing;
-        canAutoComplete = false;
+        EndAutoComplete();
         startTimer = false;
         restoredClockWaits = false;
         // The old deal's travelling cards are destroyed or stopped, so none arrives to clear it.

@@ -237,6 +237,7 @@ public sealed partial class TableScene
 
         Actions = new PlayerActions(Controller, Player, ui);
         WireResultPanels(stats);
+        WireEndOfDeal();
 
         NewGameButton.onClick += Controller.StartNewRandomGame;
         RestartButton.onClick += Controller.RestartGame;
@@ -321,6 +322,7 @@ public sealed partial class TableScene
         shade.SetActive(false);
         Ui.languagesWindow = shade;
 
+        BuildEndOfDeal(root, languages);
         BuildResultPanels(root, languages);
 
         // Splash.

@@ -47,7 +47,8 @@ public sealed class DoubleClickTests
     public void A_double_click_on_a_card_with_no_place_is_refused_twice()
     {
         using var h = UndoKit.Dealt();
-        var a = new TableArrangement(h).Clear().Stock("4H").Column(1, "-8H", "5D");
+        // The black four in the stock could go on the five, so the first refusal does not end the deal.
+        var a = new TableArrangement(h).Clear().Stock("4S").Column(1, "-8H", "5D");
         h.InstantTap(h.GrabPoint(a.Card("5D")), clicks: 2);
         Assert.Equal(2, ErrorSounds(h));
         Assert.Equal(2, Shakes(a.Card("5D")));

@@ -8,9 +8,9 @@ using Klondike.Tests.Harness;
 namespace Klondike.Tests.Desktop;
 
 /// <summary>
-/// Every text of the win screen, the high-score and the statistics windows (and the hint button), in every language and
-/// with figures far larger than play gives, fits its box at its own size: the window's font, the
-/// renderer's margins, the canvas of each orientation.
+/// Every text of the win and lose screens, the auto-complete button, the high-score and the
+/// statistics windows, in every language and with figures far larger than play gives, fits its
+/// box at its own size: the window's font, the renderer's margins, the canvas of each orientation.
 /// </summary>
 public sealed class ResultPanelsFitTests : IClassFixture<ResultPanelsFitTests.Fonts>
 {
@@ -54,7 +54,7 @@ public sealed class ResultPanelsFitTests : IClassFixture<ResultPanelsFitTests.Fo
             currentStreakOneCard = 999_999, longestStreakOneCard = 999_999, totalCostVegas = -9_999_999, totalGainVegas = 9_999_999, highestCumulativeVegas = 9_999_999,
         };
         t.Stats.SetFromSaveStats(big);
-        foreach (var window in new[] { t.Ui.winWindow!, t.Ui.highScoreWindow!, t.HintButton.SceneObject }) AssertFits(window);
+        foreach (var window in new[] { t.Ui.winWindow!, t.Ui.highScoreWindow!, t.Ui.loseWindow!, t.Ui.autoComplete!, t.HintButton.SceneObject }) AssertFits(window);
         foreach (var page in t.StatisticsPageButtons)
         {
             page.Click();

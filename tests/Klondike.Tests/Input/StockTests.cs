@@ -56,7 +56,8 @@ public sealed class StockTests
         using var h = new GameHarness(configure: s => s.threeCardsMode = threeCards);
         h.StartAndDeal();
         var names = Thirteen[..count];
-        var t = new TableArrangement(h).Clear().Stock(names);
+        // A king on a face-down card keeps the deal alive through the dead-end test of the turn-back.
+        var t = new TableArrangement(h).Clear().Stock(names).Column(6, "-QD", "KS");
         var draws = 0;
         while (h.Table.Stock.shuffledCards.Count > 0)
         {
@@ -142,7 +143,8 @@ public sealed class StockTests
     {
         using var h = new GameHarness();
         h.StartAndDeal();
-        new TableArrangement(h).Clear().Column(0, "KH");
+        // The king can leave its face-down card for an empty column: the dead-end test finds the deal alive.
+        new TableArrangement(h).Clear().Column(0, "-QD", "KH");
         var sounds = h.Audio.Played.Count;
         h.TapStock();
         h.TapStock();

@@ -55,7 +55,8 @@ public sealed class RandomPlayTests
     {
         using var h = UndoKit.Dealt();
         var a = new TableArrangement(h);
-        a.Clear().Column(0, "-KS", "QD").Waste(["9C"], "AH", "2H", "3H");
+        // The queen of diamonds can go onto the king of clubs: the turn-back's dead-end test finds the deal alive.
+        a.Clear().Column(0, "-KS", "QD").Column(1, "KC").Waste(["9C"], "AH", "2H", "3H");
         if (tap == SecondTap.DrawWhileAnUndoneDrawFliesBack) a.Stock("5D");
         else a.Stock();
         h.TapStock();

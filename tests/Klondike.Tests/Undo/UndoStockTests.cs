@@ -88,7 +88,8 @@ public class UndoStockTests
     {
         using var h = Dealt(threeCards);
         var a = new TableArrangement(h);
-        a.Clear().Waste(Cards(hidden), Cards(fan)).Stock().Column(2, "-JD", "8C");
+        // The eight of clubs can go onto the nine of hearts: the turn-back's dead-end test finds the deal alive.
+        a.Clear().Waste(Cards(hidden), Cards(fan)).Stock().Column(2, "-JD", "8C").Column(4, "9H");
         var c = h.Controller;
         c.score = 20;
         // The waste list may come back in reverse order; the fan must be exact.
