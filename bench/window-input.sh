@@ -24,10 +24,19 @@ dotnet src/Klondike.Desktop/bin/Debug/net10.0/Klondike.Desktop.dll --data-dir "$
 game=$!
 for _ in $(seq 50); do wid=$(xdotool search --name '^Klondike$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
 [ -n "${wid:-}" ] || { echo "window-input: no window"; cat "$work/log"; exit 1; }
-sleep 3
-# The first start asks for a language: English is the top button.
-xdotool mousemove --window "$wid" 640 134 click 1
-sleep 6
+# The first start shows the splash, then asks for a language: English is the top button. Click
+# it until the choice is saved (settings.save is written again), then wait for the deal's save.
+sleep 1
+start_mtime=$(stat -c %Y.%y "$work/data/settings.save" 2>/dev/null)
+for _ in $(seq 40); do
+    [ "$(stat -c %Y.%y "$work/data/settings.save" 2>/dev/null)" != "$start_mtime" ] && [ -n "$start_mtime" ] && break
+    [ -z "$start_mtime" ] && start_mtime=$(stat -c %Y.%y "$work/data/settings.save" 2>/dev/null)
+    xdotool mousemove --window "$wid" 640 134 click 1
+    sleep 0.5
+done
+for _ in $(seq 60); do [ -e "$work/data/gamesave.save" ] && break; sleep 0.5; done
+[ -e "$work/data/gamesave.save" ] || { echo "window-input: no deal was dealt"; sed -n 1,20p "$work/log"; exit 1; }
+sleep 0.5
 # Ten instant clicks on the stock, then ten instant presses of Space.
 for _ in $(seq 10); do xdotool mousemove --window "$wid" 1186 112 click 1; sleep 0.25; done
 xdotool mousemove --window "$wid" 640 500
