@@ -43,8 +43,18 @@ public sealed partial class GameController
 
     public void ResetStatsButton() => stats?.ResetStats();
 
+    /// <summary>What kind of deal runs: the challenge's day, the Vegas mode, or timed or untimed standard play.</summary>
     public void SetTextMode()
     {
+        if (languages == null || ui == null) return;
+        string text;
+        if (challengeIsOn && currentDayDataChallenge is { } d)
+            text = languages.DailyChallengeModeDate() + new DateTime(d.year, d.month, d.day).ToString("d", cultureInfo);
+        else if (settings.vegasMode)
+            text = settings.vegasModeCumulative ? languages.VegasModeCumulative() : languages.VegasMode();
+        else
+            text = (settings.timedMode ? languages.Timed() : languages.UnTimed()) + languages.NormalMode();
+        ui.SetModeText(text);
     }
 
     /// <summary>Saves what there is to save, then ends the app.</summary>

@@ -60,7 +60,7 @@ public sealed partial class GameController
         CountWonDeal();
         if (challengeIsOn)
         {
-            // The calendar marks the day won when the daily challenge exists.
+            Calendar?.ChallengeWon();
             challengeIsOn = false;
         }
         SaveFile();

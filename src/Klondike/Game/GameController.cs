@@ -50,7 +50,7 @@ public sealed partial class GameController : Component
     public List<bool> colliders = [];
     public Settings settings = null!;
     public Stats? stats;
-    public object? currentDayDataChallenge;
+    public DayData? currentDayDataChallenge;
     public Sounds? sounds;
     public PlayerController? playerController;
     public float offSetY;

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Klondike.Engine;
+
+namespace Klondike.Challenge;
+
+// The month grid and the arrows between months.
+public sealed partial class DailyChallengeController
+{
+    /// <summary>Opening the window always shows the current month; the selection stays.</summary>
+    public void RefreshCalendar()
+    {
+        startButton?.SetActive(false);
+        RefreshYear(Today.Year);
+        RefreshMonth(Today.Month);
+        RefreshDays(year, month);
+        CheckDirections();
+        SetThings();
+    }
+
+    public void RefreshYear(int value)
+    {
+        year = value;
+        if (yearText != null) yearText.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void RefreshMonth(int value)
+    {
+        if (value < 1 || value > 12) return;
+        if (monthText != null) monthText.text = languages?.Month(value - 1) ?? ((Presentation.Months)(value - 1)).ToString();
+        month = value;
+    }
+
+    /// <summary>The first day lands in the column of its weekday; the days after it fill the following cells.</summary>
+    public void RefreshDays(int yearInput, int monthInput)
+    {
+        numberOfDaysOftheMonth = DateTime.DaysInMonth(yearInput, monthInput);
+        var i = 1;
+        foreach (var cell in slots)
+        {
+            if (i <= numberOfDaysOftheMonth && cell.GetDay() == WeekdayOf(new DateTime(yearInput, monthInput, i)))
+            {
+                ShowDay(cell, i, yearInput, monthInput);
+                i++;
+            }
+            else
+            {
+                // A blank cell keeps its previous record.
+                cell.SetDayText("");
+                cell.SetOpen(false, Rgba.White);
+            }
+        }
+    }
+
+    private void ShowDay(Day cell, int i, int yearInput, int monthInput)
+    {
+        cell.SetDayText(i.ToString(CultureInfo.InvariantCulture));
+        var stored = daydatas.Find(d => d.day == i && d.month == monthInput && d.year == yearInput);
+        cell.SetDayData(i, monthInput, yearInput, stored?.won ?? false);
+        var future = yearInput == Today.Year && monthInput == Today.Month && Today.Day < i;
+        if (future) cell.SetOpen(false, Rgba.White);
+        else cell.isWon();
+    }
+
+    public static Days WeekdayOf(DateTime date) => (Days)(((int)date.DayOfWeek + 6) % 7);
+
+    public void CheckDirections()
+    {
+        EnableRightButton(!ShowsCurrentMonth);
+        EnableLeftButton(!(month == monthRelease && year == yearRelease));
+    }
+
+    public void NextMonth()
+    {
+        if (ShowsCurrentMonth)
+        {
+            EnableRightButton(false);
+            return;
+        }
+        EnableLeftButton(true);
+        EnableRightButton(true);
+        if (month == 12)
+        {
+            RefreshYear(year + 1);
+            ShowMonth(1);
+        }
+        else ShowMonth(month + 1);
+    }
+
+    public void PreviousMonth()
+    {
+        if (month == monthRelease && year == yearRelease)
+        {
+            EnableLeftButton(false);
+            return;
+        }
+        EnableLeftButton(true);
+        EnableRightButton(true);
+        if (month == 1)
+        {
+            RefreshYear(year - 1);
+            ShowMonth(12);
+        }
+        else ShowMonth(month - 1);
+    }
+
+    /// <summary>Month navigation leaves the selection and the Start button as they are.</summary>
+    private void ShowMonth(int value)
+    {
+        RefreshMonth(value);
+        RefreshDays(year, month);
+        CheckDirections();
+        SetThings();
+    }
+
+    public void EnableLeftButton(bool enable)
+    {
+        if (leftButton != null) leftButton.interactable = enable;
+    }
+
+    public void EnableRightButton(bool enable)
+    {
+        if (rightButton != null) rightButton.interactable = enable;
+    }
+}

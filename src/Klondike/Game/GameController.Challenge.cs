@@ -1,0 +1,42 @@
+using Klondike.Challenge;
+using Klondike.State;
+
+namespace Klondike.Game;
+
+// The daily challenge: the calendar window and the challenge deal.
+public sealed partial class GameController
+{
+    public void SetChallengeIsOn(bool set) => challengeIsOn = set;
+
+    public bool GetChallengeIsOn() => challengeIsOn;
+
+    public void SetCurrentDayChallenge(DayData day) => currentDayDataChallenge = day;
+
+    private DailyChallengeController? Calendar => GetComponent<DailyChallengeController>();
+
+    /// <summary>The calendar over the table; the clock stops and is not restarted when it closes.</summary>
+    public void DisplayDailyChallenge()
+    {
+        if (tutorialOpen || loading) return;
+        startTimer = false;
+        InGame(false);
+        ui?.EnableBottomUI(false);
+        ui?.EnableDailyChallenge(true);
+        Calendar?.RefreshCalendar();
+    }
+
+    public void QuitDailyChallenge()
+    {
+        InGame(true);
+        ui?.EnableBottomUI(true);
+        Calendar?.HideBottomInfo();
+        ui?.EnableDailyChallenge(false);
+    }
+
+    /// <summary>During a challenge, a fresh deal for the same day; otherwise the calendar to choose one.</summary>
+    public void StartNewChallenge()
+    {
+        if (challengeIsOn) StartNewGame();
+        else DisplayDailyChallenge();
+    }
+}
