@@ -176,5 +176,19 @@ public sealed class UI : Component
         foreach (var shade in windowShades) shade.LocalScale = new Vector3(1 / windowScale.X, 1 / windowScale.Y, 1);
         if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(0.75f, 0.55f, 1) : Vector3.One;
         if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(1.5f, 2, 1) : Vector3.One;
+        PlaceModeText(landscape);
+    }
+
+    /// <summary>
+    /// In landscape the piles start right under the top bar, so the mode line moves into the bar,
+    /// small, under the clock; in portrait it stays just below the bar, where the table has room.
+    /// </summary>
+    private void PlaceModeText(bool landscape)
+    {
+        if (timeText?.GetComponent<RectTransform>() is { } time) time.AnchoredPosition = landscape ? new Vector2(0, 10) : Vector2.Zero;
+        if (modeText?.GetComponent<RectTransform>() is not { } mode) return;
+        mode.AnchoredPosition = landscape ? new Vector2(0, -50) : new Vector2(0, -70);
+        mode.SizeDelta = landscape ? new Vector2(600, 24) : new Vector2(600, 40);
+        modeText.FontSize = landscape ? 17 : 22;
     }
 }
