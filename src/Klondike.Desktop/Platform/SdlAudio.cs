@@ -55,14 +55,14 @@ public sealed unsafe class SdlAudio : IAudioBackend, IDisposable
     private Voice? VoiceFor(AudioSource source, int sampleRate)
     {
         if (voices.TryGetValue(source, out var voice) && voice.SampleRate == sampleRate) return voice;
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = sampleRate };
+        var clipFormat = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = sampleRate };
         if (voice != null)
         {
-            SDL_SetAudioStreamFormat(voice.Stream, &spec, null);
+            SDL_SetAudioStreamFormat(voice.Stream, &clipFormat, null);
             voice.SampleRate = sampleRate;
             return voice;
         }
-        var stream = SDL_CreateAudioStream(&spec, null);
+        var stream = SDL_CreateAudioStream(&clipFormat, null);
         if (stream == null) return null;
         if (!SDL_BindAudioStream(device, stream))
         {
