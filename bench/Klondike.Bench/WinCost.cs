@@ -80,9 +80,9 @@ internal static class WinCost
     private static void Save(WonDesktop desk, string folder, string name, float at)
     {
         var file = string.Create(CultureInfo.InvariantCulture, $"{name}-{(at > 90 ? "end" : at.ToString("0.0", CultureInfo.InvariantCulture))}.png");
-        desk.Renderer.Invalidate(1);
+        desk.Renderer!.Invalidate(1);
         desk.Renderer.Draw();
-        Screenshot.Save(desk.Painter, Path.Combine(folder, file));
+        Screenshot.Save(desk.Painter!, Path.Combine(folder, file));
     }
 
     /// <summary>Plays a show to its end; the time of every frame in milliseconds.</summary>
