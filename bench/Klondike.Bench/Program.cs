@@ -26,6 +26,8 @@ using System.Globalization;
 //   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
 // writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
 // the stock (or, with refresh, in the waste), to press H on.
+//   dotnet run --project bench/Klondike.Bench -- --layout-shots DIR
+// paints the longest column at several window sizes into DIR as PNG files and prints the card sizes.
 var frames = 20000;
 var (frame, saves, fonts, win) = (true, true, true, true);
 for (var i = 0; i < args.Length; i++)
@@ -51,6 +53,8 @@ for (var i = 0; i < args.Length; i++)
             return HintCost.Run();
         case "--hint-deal" when i + 1 < args.Length:
             return HintDeal.Write(args[++i], refresh: i + 1 < args.Length && args[i + 1] == "refresh");
+        case "--layout-shots" when i + 1 < args.Length:
+            return LayoutShots.Write(args[++i]);
         case "--read-save" when i + 1 < args.Length:
             return SaveSummary.Print(args[++i]);
         case "--font-sheet" when i + 1 < args.Length:

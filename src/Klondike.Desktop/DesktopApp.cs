@@ -71,17 +71,21 @@ public sealed class DesktopApp : IDisposable
             Random = new SeededRandom(options.Seed),
         };
         fonts = new FontSet(BuiltInTexts.All());
-        table = TableScene.Build(platform, DesktopDefaults);
+        var first = window.Size;
+        table = TableScene.Build(platform, s => DesktopDefaults(s, first.Width, first.Height));
         player = table.Actions;
         renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
         events = new WindowEvents(platform.Touch, () => screen.Viewport, window.Size);
         return Loop();
     }
 
-    /// <summary>What a new desktop player starts with: landscape, right-handed, sound on, one card, standard scoring, untimed.</summary>
-    public static void DesktopDefaults(Settings s)
+    /// <summary>
+    /// What a new desktop player starts with: the orientation of the first window's shape (a tall
+    /// window is portrait), right-handed, sound on, one card, standard scoring, untimed.
+    /// </summary>
+    public static void DesktopDefaults(Settings s, int windowWidth, int windowHeight)
     {
-        s.currentOrientation = Environment.GetEnvironmentVariable("KLONDIKE_PORTRAIT") != "1";
+        s.currentOrientation = windowWidth >= windowHeight;
         s.leftHanded = Environment.GetEnvironmentVariable("KLONDIKE_LEFT_HANDED") == "1";
         s.sound = true;
         s.threeCardsMode = false;
@@ -110,7 +114,11 @@ public sealed class DesktopApp : IDisposable
             var wait = active ? Math.Max(0, lastStep + ActiveFrame - now) : IdleWait;
             if (options.ExitAfter is { } end) wait = Math.Min(wait, Math.Max(0, started + end - now));
             if (events.Pump(wait, actions.Enqueue)) lastChange = clock.Elapsed.TotalSeconds;
-            if (events.Resized) renderer.Invalidate(3);
+            if (events.Resized)
+            {
+                table.Controller.FitCameraToWindow();
+                renderer.Invalidate(3);
+            }
 
             now = clock.Elapsed.TotalSeconds;
             if (!quitting && (events.CloseRequested || (options.ExitAfter is { } limit && now - started >= limit)))

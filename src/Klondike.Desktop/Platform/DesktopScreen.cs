@@ -3,13 +3,11 @@ using Klondike.Engine;
 namespace Klondike.Desktop.Platform;
 
 /// <summary>
-/// The window as the game's screen. The game area keeps the table's aspect inside the window
-/// (letterboxed); portrait is a tall window, landscape a wide one, and turning the screen reshapes it.
+/// The window as the game's screen: the game area is the whole window. Turning the screen between
+/// portrait and landscape reshapes the window to a tall or a wide one.
 /// </summary>
 public sealed class DesktopScreen : IScreen
 {
-    public const float LandscapeAspect = 16f / 10f;
-    public const float PortraitAspect = 10f / 16f;
     public const int LandscapeWidth = 1280;
     public const int LandscapeHeight = 800;
     public const int PortraitWidth = 600;
@@ -26,21 +24,13 @@ public sealed class DesktopScreen : IScreen
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The game area inside the window: left, top, width, height in window pixels.</summary>
+    /// <summary>The game area: the whole window, whose shape the table's camera is fitted to.</summary>
     public (int x, int y, int w, int h) Viewport
     {
         get
         {
             var (w, h) = window.Size;
-            var aspect = IsLandscape ? LandscapeAspect : PortraitAspect;
-            var vw = w;
-            var vh = (int)MathF.Round(w / aspect);
-            if (vh > h)
-            {
-                vh = h;
-                vw = (int)MathF.Round(h * aspect);
-            }
-            return ((w - vw) / 2, (h - vh) / 2, vw, vh);
+            return (0, 0, w, h);
         }
     }
 

@@ -3,7 +3,7 @@ using Klondike.Engine;
 
 namespace Klondike.Game;
 
-// Table layout for portrait, phone landscape and tablet landscape, right- or left-handed.
+// Table layout for portrait, phone landscape and tablet landscape, right- or left-handed; the desktop's own row is in DesktopLayout.
 public sealed partial class GameController
 {
     public const float TabletDiagonalInches = 6.5f;
@@ -45,13 +45,14 @@ public sealed partial class GameController
         waste.SceneObject.LocalScale = scale;
 
         var left = settings.leftHanded;
-        if (landscape)
+        var desktopRow = landscape && OnDesktop();
+        if (landscape && !desktopRow)
         {
             foundation.SceneObject.Position = left ? new(6, -2.5f, 0) : new(-6, -2.5f, 0);
             stock.SceneObject.Position = left ? new(-5, -2.5f, 0) : new(14.5f, -2.5f, 0);
             waste.SceneObject.Position = left ? new(-5, 5.5f, 0) : new(5, 5.5f, 0);
         }
-        else
+        else if (!landscape)
         {
             foundation.SceneObject.Position = new(0, 1, 0);
             stock.SceneObject.Position = left ? new(0.35f, 1, 0) : new(5.6f, 1, 0);
@@ -76,10 +77,12 @@ public sealed partial class GameController
                 ? new(-1.3f + (0.25f * i), 0, -0.18f - (0.02f * i))
                 : new(0.8f + (0.25f * i), 0, -0.22f - (0.02f * i));
         }
+        if (desktopRow) PlaceDesktopRow(left);
         if (waste.wasteZone != null && fan.Length > 0)
             waste.wasteZone.Position = new(fan[0].SceneObject.Position.X, 12, 0);
 
-        FrameCamera(landscape, tablet);
+        if (OnDesktop()) FitCameraToWindow();
+        else FrameCamera(landscape, tablet);
     }
 
     /// <summary>The scale the layout gives the piles; a hint ghost, outside every pile, takes it too.</summary>

@@ -135,7 +135,7 @@ public sealed partial class GameController
         stock.tempCurrentCards.Clear();
         var landscape = settings.GetCurrentOrientation();
         // The restore spreads face-down cards wider in landscape than the deal does.
-        faceDownSpacing = landscape ? 0.25f : HiddenSpacing;
+        faceDownSpacing = landscape ? RestoredHiddenSpacingLandscape : HiddenSpacing;
 
         var p = slot.Position;
         foreach (var d in save.stockCards)

@@ -4,7 +4,7 @@ using Klondike.Game;
 namespace Klondike.Table;
 
 /// <summary>One tableau column. Its own collider, the target for a king, is on exactly while it is empty.</summary>
-public sealed class TableauSlot : Component
+public sealed partial class TableauSlot : Component
 {
     public List<Card> currentCards = [];
     public List<Card> stack = [];

@@ -44,7 +44,9 @@ public sealed class FlightOrderTests
 
         var king = Single(table, CardsData.Suits.Spades, 13);
         var ace = Single(table, CardsData.Suits.Hearts, 1);
-        var at = new Vector3(0, 0, -1f);
+        // The middle of the window, wherever the layout fitted the table.
+        var cam = table.Camera.SceneObject.Position;
+        var at = new Vector3(cam.X, cam.Y, -1f);
         king.SceneObject.Position = at;
         // Deeper than the king, as a card flying from a column lies behind the cards of the next.
         ace.SceneObject.Position = at + new Vector3(0, 0, 0.5f);
