@@ -125,18 +125,28 @@ public sealed partial class GameController
 
     /// <summary>
     /// The pixels the bars take from the top and the bottom of the screen: the top bar with the
-    /// mode line under it where it hangs below, and the bottom bar.
+    /// mode line under it where it hangs below, and the bottom bar with any button standing on it.
     /// </summary>
     private (float top, float bottom) BarHeights()
     {
-        var screenHeight = Scene.Platform.Screen.height;
         var top = 0f;
         foreach (var o in new[] { ui?.topUI, ui?.modeText?.SceneObject })
         {
             if (o?.GetComponent<RectTransform>() is { } r) top = MathF.Max(top, r.ScreenRect().yMax);
         }
-        var bottom = 0f;
-        if (ui?.bottomUI?.GetComponent<RectTransform>() is { } b) bottom = MathF.Max(0, screenHeight - b.ScreenRect().y);
-        return (top, bottom);
+        var highest = (float)Scene.Platform.Screen.height;
+        if (ui?.bottomUI != null) highest = HighestEdge(ui.bottomUI, highest);
+        return (top, MathF.Max(0, Scene.Platform.Screen.height - highest));
+    }
+
+    /// <summary>The highest screen y that an element or any of its shown children reaches.</summary>
+    private static float HighestEdge(SceneObject o, float highest)
+    {
+        if (o.GetComponent<RectTransform>() is { } r) highest = MathF.Min(highest, r.ScreenRect().y);
+        foreach (var child in o.Children)
+        {
+            if (child.ActiveSelf) highest = HighestEdge(child, highest);
+        }
+        return highest;
     }
 }
