@@ -125,6 +125,30 @@ public sealed class DesktopLayoutTests
         Assert.Same(ace, home.GetLastCard());
     }
 
+    // Tap-to-place aims one spacing below the last card as drawn; the card comes to rest in the column's tighter place.
+    [Theory]
+    [InlineData(1280, 800, true)]
+    [InlineData(1600, 900, false)]
+    public void ACardTappedOntoALongColumnComesToRestAboveTheBar(int w, int h, bool landscape)
+    {
+        using var g = Desktop(w, h, landscape);
+        g.StartAndDeal();
+        new TableArrangement(g).Clear().Column(6, LongestColumn[..^1]).Fan("2H");
+        g.Step(2);
+        var two = g.Table.Waste.wasteSlots[0].currentCard!;
+        var three = g.Table.Columns[6].GetLastCard()!;
+
+        g.InstantTap(g.ScreenOf(two.SceneObject));
+        g.Settle();
+        g.Step(2);
+
+        Assert.Same(two, g.Table.Columns[6].GetLastCard());
+        Assert.True(OnScreen(g, two.SceneObject).b <= BottomBarTop(g), "the two ends under the bottom bar");
+        var gap = three.SceneObject.Position.Y - two.SceneObject.Position.Y;
+        Assert.True(gap > 0 && gap < g.Controller.OpenSpacing(), $"the two lies {gap} below the three");
+        Assert.Same(two.Collider, g.Table.Camera.RaycastScreen(g.ScreenOf(two.SceneObject)));
+    }
+
     [Fact]
     public void AColumnThatFitsKeepsTheGamesSpacingAndAShortenedOneSpreadsAgain()
     {
