@@ -114,11 +114,7 @@ public sealed class DesktopApp : IDisposable
             var wait = active ? Math.Max(0, lastStep + ActiveFrame - now) : IdleWait;
             if (options.ExitAfter is { } end) wait = Math.Min(wait, Math.Max(0, started + end - now));
             if (events.Pump(wait, actions.Enqueue)) lastChange = clock.Elapsed.TotalSeconds;
-            if (events.Resized)
-            {
-                table.Controller.FitCameraToWindow();
-                renderer.Invalidate(3);
-            }
+            if (events.Resized) renderer.Invalidate(3);
 
             now = clock.Elapsed.TotalSeconds;
             if (!quitting && (events.CloseRequested || (options.ExitAfter is { } limit && now - started >= limit)))
@@ -135,6 +131,8 @@ public sealed class DesktopApp : IDisposable
             // One key action a frame, as one tap a frame: a burst of presses plays out in order.
             if (!quitting && actions.TryDequeue(out var action)) player.Perform(action);
             if (!quitting) scene.Step(dt);
+            // After the step, so that the bars have taken their places in the new size.
+            if (events.Resized) table.Controller.FitCameraToWindow();
 
             var changed = scene.Revision != drawnRevision || Klondike.Engine.Material.Changes != drawnMaterials || events.Resized;
             if (changed) lastChange = now;

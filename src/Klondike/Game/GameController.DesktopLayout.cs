@@ -69,15 +69,17 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// On the desktop, fits the camera to the window: the piles as large as the width allows and
-    /// the height allows with the longest column drawn at its tightest, the upper row just under
-    /// the top bar, and the floor of the columns just above the bottom bar. Called by the layout
-    /// and whenever the window changes size; elsewhere it does nothing.
+    /// On the desktop, fits the table to the window: the panels scaled for the window's shape
+    /// (a window can be wide whichever table it shows), the piles as large as the width allows
+    /// and the height allows with the longest column drawn at its tightest, the upper row just
+    /// under the top bar, and the floor of the columns just above the bottom bar. Called by the
+    /// layout and whenever the window changes size; elsewhere it does nothing.
     /// </summary>
     public void FitCameraToWindow()
     {
         if (!OnDesktop() || mainCamera == null) return;
         var screen = Scene.Platform.Screen;
+        ui?.ReSize(screen.width >= screen.height);
         var (top, bottom) = BarHeights();
         var table = TableBounds();
         var usable = Math.Max(1, screen.height - top - bottom);

@@ -222,6 +222,19 @@ public sealed class DesktopLayoutTests
         Assert.True(last.r <= w && OnScreen(g, g.Table.Columns[0].SceneObject).l >= 0);
     }
 
+    // A window can be wide whichever table it shows: the panels are scaled for its shape, so they fit it.
+    [Theory]
+    [InlineData(true, 900, 1200, 1f)]
+    [InlineData(false, 1600, 900, 0.75f)]
+    [InlineData(false, 600, 960, 1f)]
+    public void PanelsAreScaledForTheWindowsShape(bool landscape, int w, int h, float scale)
+    {
+        using var g = Desktop(landscape ? 1280 : 600, landscape ? 800 : 960, landscape);
+        (g.Screen.width, g.Screen.height) = (w, h);
+        g.Controller.FitCameraToWindow();
+        Assert.Equal(new Vector3(scale, scale, 1), g.Table.Ui.winWindow!.LocalScale);
+    }
+
     private static bool Overlap((float l, float t, float r, float b) a, (float l, float t, float r, float b) b) =>
         a.l < b.r && b.l < a.r && a.t < b.b && b.t < a.b;
 
