@@ -74,6 +74,7 @@ public sealed partial class DailyChallengeController : Component
         currentSelectedSlot = cell;
         selectedRecord = cell.GetDayData();
         startButton?.SetActive(!cell.GetWon());
+        MarkSelection();
     }
 
     public void DeselectSlot()
@@ -81,6 +82,7 @@ public sealed partial class DailyChallengeController : Component
         currentSelectedSlot = null;
         selectedRecord = null;
         startButton?.SetActive(false);
+        MarkSelection();
     }
 
     public void HideBottomInfo() => startButton?.SetActive(false);

@@ -238,6 +238,7 @@ public sealed partial class TableScene
         Actions = new PlayerActions(Controller, Player, ui);
         WireResultPanels(stats);
         WireEndOfDeal();
+        WireCalendar();
 
         NewGameButton.onClick += Controller.StartNewRandomGame;
         RestartButton.onClick += Controller.RestartGame;
@@ -324,6 +325,7 @@ public sealed partial class TableScene
 
         BuildEndOfDeal(root, languages);
         BuildResultPanels(root, languages);
+        BuildCalendar(root, languages);
 
         // Splash.
         var splash = Panel("SplashScreen", root, Rgba.FromBytes(14, 60, 38));
