@@ -34,6 +34,9 @@ public sealed partial class TableScene
 
     public Button InfoCloseButton { get; private set; } = null!;
 
+    /// <summary>Opens the calendar; at the left end of the bottom bar, the mirror of the hint button.</summary>
+    public Button DailyButton { get; private set; } = null!;
+
     /// <summary>The grid cells, six rows of seven, Monday first.</summary>
     public Day[] CalendarCells { get; private set; } = [];
 
@@ -208,6 +211,13 @@ public sealed partial class TableScene
         Ui.infoNotice = notice;
     }
 
+    private void BuildDailyButton(SceneObject bottom, Languages languages, float centreHalfWidth)
+    {
+        DailyButton = MakeButton("DailyButton", bottom, new Vector2(0, 0.5f), new Vector2(BarEndPlacement.Margin, 0), HintButtonSize, "Daily", new Vector2(0, 0.5f));
+        DailyButton.SceneObject.AddComponent(new BarEndPlacement { centreHalfWidth = centreHalfWidth, leftEnd = true });
+        languages.dailyButton = Caption(DailyButton);
+    }
+
     /// <summary>The calendar's controls to the controller, and the controller to its labels.</summary>
     private void WireCalendar()
     {
@@ -236,5 +246,6 @@ public sealed partial class TableScene
         CalendarStartButton.onClick += c.StartNewChallenge;
         InfoCloseButton.onClick += c.QuitInfo;
         CalendarCloseButton.onClick += Controller.QuitDailyChallenge;
+        DailyButton.onClick += Controller.DisplayDailyChallenge;
     }
 }

@@ -307,6 +307,7 @@ public sealed partial class TableScene
         languages.restartButton = Caption(RestartButton);
         languages.undoButton = Caption(UndoButton);
         BuildHintButton(bottom, languages, centreHalfWidth: 280 + 130);
+        BuildDailyButton(bottom, languages, centreHalfWidth: 280 + 130);
 
         // Language window.
         var shade = Panel("LanguagesWindow", root, new Rgba(0, 0, 0, 0.55f));
