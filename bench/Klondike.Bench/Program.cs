@@ -23,6 +23,9 @@ using System.Globalization;
 //   dotnet run -c Release --project bench/Klondike.Bench -- --assist-hints
 // prints the cost of a hint search at its worst, and the frames of the ghosts' flight as the
 // software renderer draws them.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --challenge-save
+// prints the cost of writing and reading "challenge.save" with every day since July 2021 won,
+// and of opening the calendar and changing its month, each with the frame that draws it.
 //   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
 // writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
 // the stock (or, with refresh, in the waste), to press H on.
@@ -49,6 +52,8 @@ for (var i = 0; i < args.Length; i++)
             return NearWin.Write(args[++i]);
         case "--assist-hints":
             return HintCost.Run();
+        case "--challenge-save":
+            return ChallengeCost.Run();
         case "--hint-deal" when i + 1 < args.Length:
             return HintDeal.Write(args[++i], refresh: i + 1 < args.Length && args[i + 1] == "refresh");
         case "--read-save" when i + 1 < args.Length:

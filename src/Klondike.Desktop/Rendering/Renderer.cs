@@ -408,7 +408,8 @@ public sealed class Renderer : IDisposable
                 if (!current.ContainsKey(kv.Key)) damage.Add(Grow(kv.Value.rect));
             Merge(damage);
             var area = ClipAll(damage, bounds);
-            whole = damage.Count > MaxDamageRects || area > (double)vp.w * vp.h * FullRepaintShare;
+            if (damage.Count > MaxDamageRects) area = ToBoundingBox(damage);
+            whole = area > (double)vp.w * vp.h * FullRepaintShare;
         }
         if (whole)
         {
@@ -510,6 +511,19 @@ public sealed class Renderer : IDisposable
         var x1 = MathF.Ceiling(r.X + r.Width) + 2;
         var y1 = MathF.Ceiling(r.Y + r.Height) + 2;
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Many small changes (a page of a grid turned at once) become the one rectangle around them,
+    /// which is still often far less than the whole screen; returns its area.
+    /// </summary>
+    private static double ToBoundingBox(List<Rectangle> rects)
+    {
+        var box = rects[0];
+        foreach (var r in rects) box = Union(box, r);
+        rects.Clear();
+        rects.Add(box);
+        return box.Width * box.Height;
     }
 
     /// <summary>Clips every rectangle to the bounds, drops the empty ones, and returns the area left.</summary>
