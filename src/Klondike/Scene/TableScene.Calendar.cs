@@ -59,6 +59,8 @@ public sealed partial class TableScene
         box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 1220), new Vector2(0.5f, 0.5f));
         box.GetComponent<Image>()!.CornerRadius = 24;
         languages.dailyChallengeTitle = WindowTitle(box, "Daily challenge");
+        // Smaller than the other windows' titles: the German one is long.
+        languages.dailyChallengeTitle.FontSize = 46;
         CalendarCloseButton = CloseButton(box);
         BuildMonthHeader(box);
         BuildWeekdayInitials(box, languages);
