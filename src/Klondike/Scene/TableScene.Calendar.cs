@@ -54,7 +54,7 @@ public sealed partial class TableScene
         var window = Scene.Create("DailyChallengeWindow", root);
         window.AddComponent<RectTransform>().Stretch();
         // Oversized, so it still covers the whole table when the layout squashes the window.
-        Panel("Shade", window, new Rgba(0, 0, 0, 0.55f)).GetComponent<RectTransform>()!.Stretch(0);
+        Panel("Shade", window, new Rgba(0, 0, 0, 0.55f)).GetComponent<RectTransform>()!.Stretch(-2000);
         var box = Panel("Box", window, BoxColour);
         box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 1220), new Vector2(0.5f, 0.5f));
         box.GetComponent<Image>()!.CornerRadius = 24;

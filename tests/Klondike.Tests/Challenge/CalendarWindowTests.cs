@@ -43,6 +43,20 @@ public sealed class CalendarWindowTests
         Assert.EndsWith(new DateTime(2026, 12, 10).ToString("d", g.cultureInfo), h.Table.Ui.modeText!.text);
     }
 
+    /// <summary>The layout squashes the window in landscape; its shade must still reach every edge.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shade_covers_the_whole_screen_in_either_orientation(bool landscape)
+    {
+        var screen = landscape ? new HeadlessScreen(1280, 800) : new HeadlessScreen(600, 960);
+        using var h = new GameHarness(configure: s => s.currentOrientation = landscape, screen: screen);
+        h.StartAndDeal();
+        Open(h);
+        var shade = h.Table.Ui.dailyChallengeWindow!.Find("Shade")!.GetComponent<RectTransform>()!.ScreenRect();
+        Assert.True(shade.x <= 0 && shade.y <= 0 && shade.xMax >= screen.width && shade.yMax >= screen.height, $"the shade {shade} leaves part of the screen bare");
+    }
+
     /// <summary>The 24th is tomorrow; the 5th was won before.</summary>
     [Theory]
     [InlineData(24)]
