@@ -4,14 +4,16 @@ using Klondike.Table;
 
 /// <summary>
 /// A saved deal one move from the win, to play in the real window: every foundation built up to
-/// the queen, three kings on them, and the king of diamonds alone in the first column.
+/// the queen, three kings on them, and the king of diamonds alone in the first column. As a daily
+/// challenge, it is today's, with the month's first nine days won before, so the win lights bronze.
 /// </summary>
 internal static class NearWin
 {
-    public static int Write(string dir)
+    public static int Write(string dir, bool challenge = false)
     {
         Directory.CreateDirectory(dir);
-        var save = new Save { languageChosen = true, moves = 120, score = 500, timer = 95.4f };
+        var save = new Save { languageChosen = true, moves = 120, score = 500, timer = 95.4f, challengeIsOn = challenge };
+        if (challenge) WriteCalendar(dir, DateTime.Now);
         var suits = new[] { CardsData.Suits.Hearts, CardsData.Suits.Spades, CardsData.Suits.Clubs, CardsData.Suits.Diamonds };
         for (var f = 0; f < 4; f++)
         {
@@ -33,5 +35,13 @@ internal static class NearWin
         File.WriteAllBytes(Path.Combine(dir, SavedFiles.GameSave), SavedFiles.Encode(save));
         Console.WriteLine($"a deal one move from the win is in {dir}: drag the king of diamonds onto its foundation");
         return 0;
+    }
+
+    private static void WriteCalendar(string dir, DateTime today)
+    {
+        var calendar = new SaveChallenge { info = false, selectedDayData = new DayData(today.Day, today.Month, today.Year, false) };
+        for (var d = 1; calendar.daydatas.Count < 9 && d <= DateTime.DaysInMonth(today.Year, today.Month); d++)
+            if (d != today.Day) calendar.daydatas.Add(new DayData(d, today.Month, today.Year, true));
+        File.WriteAllBytes(Path.Combine(dir, SavedFiles.Challenge), SavedFiles.Encode(calendar));
     }
 }

@@ -18,11 +18,15 @@ using System.Globalization;
 // prints the cost of the dead-end test on its worst table and the frames of auto-complete.
 //   dotnet run --project bench/Klondike.Bench -- --assist-end-deals DIR
 // writes two data folders into DIR: a deal to finish by auto-complete, and a dead one.
-//   dotnet run --project bench/Klondike.Bench -- --near-win DIR
-// writes a deal one move from the win into the data folder DIR, to win by hand.
+//   dotnet run --project bench/Klondike.Bench -- --near-win DIR [challenge]
+// writes a deal one move from the win into the data folder DIR, to win by hand (with challenge,
+// as today's daily challenge, with nine days of the month won before).
 //   dotnet run -c Release --project bench/Klondike.Bench -- --assist-hints
 // prints the cost of a hint search at its worst, and the frames of the ghosts' flight as the
 // software renderer draws them.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --challenge-save
+// prints the cost of writing and reading "challenge.save" with every day since July 2021 won,
+// and of opening the calendar and changing its month, each with the frame that draws it.
 //   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
 // writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
 // the stock (or, with refresh, in the waste), to press H on.
@@ -48,9 +52,11 @@ for (var i = 0; i < args.Length; i++)
         case "--assist-end-deals" when i + 1 < args.Length:
             return AssistEndDeals.Write(args[++i]);
         case "--near-win" when i + 1 < args.Length:
-            return NearWin.Write(args[++i]);
+            return NearWin.Write(args[++i], challenge: i + 1 < args.Length && args[i + 1] == "challenge");
         case "--assist-hints":
             return HintCost.Run();
+        case "--challenge-save":
+            return ChallengeCost.Run();
         case "--hint-deal" when i + 1 < args.Length:
             return HintDeal.Write(args[++i], refresh: i + 1 < args.Length && args[i + 1] == "refresh");
         case "--layout-shots" when i + 1 < args.Length:

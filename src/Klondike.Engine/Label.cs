@@ -11,6 +11,7 @@ public sealed class Label : Widget
     private Rgba color = Rgba.White;
     private TextAlign alignment = TextAlign.Center;
     private bool bold;
+    private bool wordWrap;
 
     public Label() => raycastTarget = false;
 
@@ -27,4 +28,7 @@ public sealed class Label : Widget
     public TextAlign Alignment { get => alignment; set { alignment = value; Changed(); } }
 
     public bool Bold { get => bold; set { bold = value; Changed(); } }
+
+    /// <summary>A line too wide for the rectangle breaks between words rather than being set smaller.</summary>
+    public bool WordWrap { get => wordWrap; set { wordWrap = value; Changed(); } }
 }

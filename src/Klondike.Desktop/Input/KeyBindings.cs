@@ -29,7 +29,7 @@ public static class KeyBindings
         PlayerAction.Hint => "show the hints",
         PlayerAction.HighScores => "show the high scores",
         PlayerAction.Statistics => "show the statistics",
-        PlayerAction.Close => "close the high scores or the statistics",
+        PlayerAction.Close => "close the calendar, the high scores or the statistics",
         _ => action.ToString(),
     };
 

@@ -408,7 +408,8 @@ public sealed class Renderer : IDisposable
                 if (!current.ContainsKey(kv.Key)) damage.Add(Grow(kv.Value.rect));
             Merge(damage);
             var area = ClipAll(damage, bounds);
-            whole = damage.Count > MaxDamageRects || area > (double)vp.w * vp.h * FullRepaintShare;
+            if (damage.Count > MaxDamageRects) area = ToBoundingBox(damage);
+            whole = area > (double)vp.w * vp.h * FullRepaintShare;
         }
         if (whole)
         {
@@ -512,6 +513,19 @@ public sealed class Renderer : IDisposable
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>
+    /// Many small changes (a page of a grid turned at once) become the one rectangle around them,
+    /// which is still often far less than the whole screen; returns its area.
+    /// </summary>
+    private static double ToBoundingBox(List<Rectangle> rects)
+    {
+        var box = rects[0];
+        foreach (var r in rects) box = Union(box, r);
+        rects.Clear();
+        rects.Add(box);
+        return box.Width * box.Height;
+    }
+
     /// <summary>Clips every rectangle to the bounds, drops the empty ones, and returns the area left.</summary>
     private static double ClipAll(List<Rectangle> rects, Rectangle bounds)
     {
@@ -547,11 +561,14 @@ public sealed class Renderer : IDisposable
 
     private void DrawText(DrawItem item)
     {
-        var lines = item.Text!.Split('\n');
-        // A text too wide for its box (a long translation) is set smaller rather than cut off.
         var px = item.FontPx;
         // Centred captions keep some air at both ends so they do not touch their button's edges.
         var room = item.Align == TextAlign.Center ? item.Rect.Width - MathF.Max(8, item.Rect.Width * 0.12f) : item.Rect.Width - 8;
+        var wrap = item.Source is Label { WordWrap: true };
+        var lines = wrap ? WrapLines(item.Text!, px, room) : item.Text!.Split('\n');
+        // Wrapped lines that overflow the box's height are set smaller and wrapped again.
+        while (wrap && px > 6 && lines.Length * px * 1.15f > item.Rect.Height) lines = WrapLines(item.Text!, --px, room);
+        // A text too wide for its box (a long translation) is set smaller rather than cut off.
         var widest = lines.Max(l => fonts.Measure(l, px).X);
         if (widest > room && room > 0) px = Math.Max(6, (int)(px * room / widest));
         while (px > 6 && lines.Max(l => fonts.Measure(l, px).X) > room) px--;
@@ -570,6 +587,45 @@ public sealed class Renderer : IDisposable
             fonts.DrawText(line, new Vector2(MathF.Round(x), MathF.Round(top)), item.FontPx, item.Tint);
             top += lineHeight;
         }
+    }
+
+    /// <summary>
+    /// Breaks each line at the last space that keeps it within the room; a word wider than the
+    /// room (a text written without spaces, as Japanese is) breaks between its characters.
+    /// </summary>
+    private string[] WrapLines(string text, int px, float room)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var joined = line.Length == 0 ? word : line + " " + word;
+                if (fonts.Measure(joined, px).X <= room) line = joined;
+                else if (fonts.Measure(word, px).X <= room)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    var rest = line.Length == 0 ? "" : line + " ";
+                    foreach (var ch in word)
+                    {
+                        if (rest.Length > 0 && fonts.Measure(rest + ch, px).X > room)
+                        {
+                            lines.Add(rest.TrimEnd());
+                            rest = "";
+                        }
+                        rest += ch;
+                    }
+                    line = rest;
+                }
+            }
+            lines.Add(line);
+        }
+        return [.. lines];
     }
 
     private static void DrawToggle(in DrawItem item)

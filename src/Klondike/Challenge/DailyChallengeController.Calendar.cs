@@ -49,6 +49,21 @@ public sealed partial class DailyChallengeController
                 cell.SetOpen(false, Rgba.White);
             }
         }
+        MarkSelection();
+    }
+
+    /// <summary>
+    /// Marks the cell that shows the selected day, if the month shown holds it. A blank cell keeps
+    /// an older record, but never one of the month shown, since a month always lays out alike.
+    /// </summary>
+    private void MarkSelection()
+    {
+        var chosen = SelectedDayData;
+        foreach (var cell in slots)
+        {
+            var d = cell.GetDayData();
+            cell.SetSelected(chosen != null && (d.year, d.month) == (year, month) && (d.day, d.month, d.year) == (chosen.day, chosen.month, chosen.year));
+        }
     }
 
     private void ShowDay(Day cell, int i, int yearInput, int monthInput)

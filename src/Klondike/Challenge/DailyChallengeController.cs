@@ -39,6 +39,15 @@ public sealed partial class DailyChallengeController : Component
     public int numberOfDaysOftheMonth;
     public bool info = true;
 
+    /// <summary>
+    /// The record the selected cell had when it was chosen. A refresh or a month change gives the
+    /// grid cells new records, so the cell alone would name whatever date it shows now.
+    /// </summary>
+    private DayData? selectedRecord;
+
+    /// <summary>The day chosen, whichever month the grid shows; none without a selection.</summary>
+    public DayData? SelectedDayData => currentSelectedSlot == null ? null : selectedRecord ?? currentSelectedSlot.GetDayData();
+
     protected override void OnCreate()
     {
         dealer = GetComponent<GameController>();
@@ -63,13 +72,17 @@ public sealed partial class DailyChallengeController : Component
     public void SelectSlot(Day cell)
     {
         currentSelectedSlot = cell;
+        selectedRecord = cell.GetDayData();
         startButton?.SetActive(!cell.GetWon());
+        MarkSelection();
     }
 
     public void DeselectSlot()
     {
         currentSelectedSlot = null;
+        selectedRecord = null;
         startButton?.SetActive(false);
+        MarkSelection();
     }
 
     public void HideBottomInfo() => startButton?.SetActive(false);
@@ -77,24 +90,26 @@ public sealed partial class DailyChallengeController : Component
     /// <summary>The Start button: the selected day becomes the running challenge and a new deal is dealt.</summary>
     public void StartNewChallenge()
     {
-        if (currentSelectedSlot == null) return;
+        if (SelectedDayData is not { } chosen) return;
         startButton?.SetActive(false);
         if (dealer != null)
         {
             dealer.SetChallengeIsOn(true);
-            dealer.SetCurrentDayChallenge(currentSelectedSlot.GetDayData());
+            dealer.SetCurrentDayChallenge(chosen);
         }
         SaveChallengeFile();
         dealer?.StartNewGame();
     }
 
-    /// <summary>The running challenge is won: its day for good, and the trophies of the month shown.</summary>
+    /// <summary>
+    /// The running challenge is won: the day that was started, for good, whatever has been
+    /// selected or shown since; then the trophies of the month shown.
+    /// </summary>
     public void ChallengeWon()
     {
-        if (currentSelectedSlot == null) return;
-        var record = currentSelectedSlot.GetDayData();
+        if ((dealer?.currentDayDataChallenge ?? SelectedDayData) is not { } record) return;
         record.won = true;
-        daydatas.Add(record);
+        if (!daydatas.Contains(record)) daydatas.Add(record);
         EnableTrophies();
     }
 
@@ -110,7 +125,7 @@ public sealed partial class DailyChallengeController : Component
         daydatas = daydatas,
         monthDatas = monthDatas,
         info = info,
-        selectedDayData = currentSelectedSlot?.GetDayData(),
+        selectedDayData = SelectedDayData,
     };
 
     public void SaveChallengeFile() => SavedFiles.Write(Scene.Platform, SavedFiles.Challenge, SavedFiles.Encode(CreateSaveChallenge()));
@@ -126,6 +141,7 @@ public sealed partial class DailyChallengeController : Component
         if (c.selectedDayData is not { won: false } selected || currentDaySelected == null) return;
         currentDaySelected.SetDayData(selected.day, selected.month, selected.year, false);
         currentSelectedSlot = currentDaySelected;
-        dealer?.SetCurrentDayChallenge(currentDaySelected.GetDayData());
+        selectedRecord = currentDaySelected.GetDayData();
+        dealer?.SetCurrentDayChallenge(selectedRecord);
     }
 }

@@ -17,6 +17,9 @@ public sealed class Day : Component
 
     public DayData dayData = new(0, 0, 0, false);
 
+    /// <summary>Shown while the cell shows the selected day.</summary>
+    public SceneObject? selectionMark;
+
     public void SetDayData(int dayNumber, int month, int year, bool isWon)
     {
         dayData = new DayData(dayNumber, month, year, isWon);
@@ -31,9 +34,11 @@ public sealed class Day : Component
 
     public Days GetDay() => day;
 
+    /// <summary>A cell without a day shows no box either.</summary>
     public void SetDayText(string text)
     {
         if (dayText != null) dayText.text = text;
+        if (image != null) image.Enabled = text.Length > 0;
     }
 
     /// <summary>A won day is closed and tinted; any other day can be tapped.</summary>
@@ -42,6 +47,8 @@ public sealed class Day : Component
         var w = GetWon();
         SetOpen(!w, w ? color : Rgba.White);
     }
+
+    public void SetSelected(bool selected) => selectionMark?.SetActive(selected);
 
     /// <summary>Whether the cell takes taps, and its tint.</summary>
     public void SetOpen(bool open, Rgba tint)

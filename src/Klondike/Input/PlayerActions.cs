@@ -65,9 +65,14 @@ public sealed class PlayerActions(GameController controller, PlayerController pl
         return window.ActiveInHierarchy;
     }
 
-    /// <summary>The topmost of the high-score and the statistics windows, whatever lies beneath it.</summary>
+    /// <summary>The topmost of the calendar, the high-score and the statistics windows, whatever lies beneath it.</summary>
     private bool Close()
     {
+        if (ui?.dailyChallengeWindow is { ActiveInHierarchy: true })
+        {
+            controller.QuitDailyChallenge();
+            return true;
+        }
         if (ui?.highScoreWindow is { ActiveInHierarchy: true })
         {
             controller.QuitHighScore();

@@ -4,8 +4,8 @@ using Klondike.Engine;
 namespace Klondike.Presentation;
 
 /// <summary>
-/// Keeps a button at the right end of the bottom bar, or, where the bar is too narrow beside the
-/// buttons at its centre (the portrait canvas), just above the bar's right end.
+/// Keeps a button at the right (or left) end of the bottom bar, or, where the bar is too narrow
+/// beside the buttons at its centre (the portrait canvas), just above that end of the bar.
 /// </summary>
 public sealed class BarEndPlacement : Component
 {
@@ -13,6 +13,9 @@ public sealed class BarEndPlacement : Component
 
     /// <summary>Half the width the bar's centre buttons take, in canvas units.</summary>
     public float centreHalfWidth;
+
+    /// <summary>The left end of the bar instead of the right.</summary>
+    public bool leftEnd;
 
     private RectTransform? rect;
 
@@ -30,9 +33,11 @@ public sealed class BarEndPlacement : Component
     {
         if (rect == null || GetComponentInParent<Canvas>() is not { } canvas) return;
         var inBar = FitsInBar(canvas.Size.X);
-        var anchor = inBar ? new Vector2(1, 0.5f) : new Vector2(1, 1);
-        var pivot = inBar ? new Vector2(1, 0.5f) : new Vector2(1, 0);
-        var position = inBar ? new Vector2(-Margin, 0) : new Vector2(-Margin, Margin / 2);
+        var end = leftEnd ? 0 : 1;
+        var inward = leftEnd ? Margin : -Margin;
+        var anchor = inBar ? new Vector2(end, 0.5f) : new Vector2(end, 1);
+        var pivot = inBar ? new Vector2(end, 0.5f) : new Vector2(end, 0);
+        var position = inBar ? new Vector2(inward, 0) : new Vector2(inward, Margin / 2);
         // Set only on a change: every change asks for a new frame.
         if (rect.AnchorMin == anchor && rect.Pivot == pivot && rect.AnchoredPosition == position) return;
         rect.Place(anchor, position, rect.SizeDelta, pivot);

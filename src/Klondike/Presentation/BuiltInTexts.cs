@@ -18,6 +18,10 @@ public static class BuiltInTexts
     /// <summary>The reset control of the statistics: an arrow turning back.</summary>
     public const string ResetCaption = "↺";
 
+    /// <summary>The calendar's arrows to the month before and the month after.</summary>
+    public const string PreviousMonthCaption = "<";
+    public const string NextMonthCaption = ">";
+
     /// <summary>The statistics page buttons, one-card, three-card and Vegas: the draw counts and the dollar need no words.</summary>
     public static readonly string[] StatsPageCaptions = ["1", "3", "$"];
 
@@ -26,6 +30,7 @@ public static class BuiltInTexts
     [
         "Klondike", "Loading", "New game", "Restart", "Score : ", "Moves : ", "0123456789", ":$-+ .", "AJQK", "♥♠♣♦",
         CloseCaption, ResetCaption,
+        PreviousMonthCaption, NextMonthCaption, "=x/",
     ];
 
     public static IEnumerable<string> All()

@@ -15,7 +15,6 @@ public sealed partial class TableScene
 
     public Button LoseRestartButton { get; private set; } = null!;
 
-    /// <summary>Hidden until the daily challenge exists: a control that does nothing is not shown.</summary>
     public Button LoseNewChallengeButton { get; private set; } = null!;
 
     public Button LoseNewRandomGameButton { get; private set; } = null!;
@@ -40,7 +39,7 @@ public sealed partial class TableScene
     /// <summary>Built as the win screen is, with a darker shade: the dead table stays in view beneath it.</summary>
     private void BuildLoseScreen(SceneObject root, Languages languages)
     {
-        var (window, box) = Window("LoseWindow", root, new Vector2(700, 640), 0.45f);
+        var (window, box) = Window("LoseWindow", root, new Vector2(700, 750), 0.45f);
         var title = Text("LoseTitle", box, Top, new Vector2(0, -100), new Vector2(620, 110), 80, TextAlign.Center);
         title.Bold = true;
         title.Color = LoseRed;
@@ -50,7 +49,6 @@ public sealed partial class TableScene
         LoseRestartButton = WideButton("RestartButton", box, -420, "Restart");
         LoseNewRandomGameButton = WideButton("NewRandomGameButton", box, -530, "New random game");
         LoseNewChallengeButton = WideButton("NewChallengeButton", box, -640, "New challenge");
-        LoseNewChallengeButton.SceneObject.SetActive(false);
         languages.undoButtonLoseScreen = Caption(LoseUndoButton);
         languages.restartButtonLoseScreen = Caption(LoseRestartButton);
         languages.newRandomGameButtonLoseScreen = Caption(LoseNewRandomGameButton);
@@ -64,5 +62,6 @@ public sealed partial class TableScene
         LoseUndoButton.onClick += Controller.StartUndo;
         LoseRestartButton.onClick += Controller.RestartGame;
         LoseNewRandomGameButton.onClick += Controller.StartNewRandomGame;
+        LoseNewChallengeButton.onClick += Controller.StartNewChallenge;
     }
 }

@@ -18,7 +18,6 @@ public sealed partial class TableScene
 
     public Button WinHighScoreButton { get; private set; } = null!;
 
-    /// <summary>Hidden until the daily challenge exists: a control that does nothing is not shown.</summary>
     public Button WinNewChallengeButton { get; private set; } = null!;
 
     public Button WinNewRandomGameButton { get; private set; } = null!;
@@ -43,7 +42,7 @@ public sealed partial class TableScene
     private void BuildWinScreen(SceneObject root, Languages languages)
     {
         // A light shade: the cards' flight goes on behind the screen.
-        var (window, box) = Window("WinWindow", root, new Vector2(700, 730), 0.3f);
+        var (window, box) = Window("WinWindow", root, new Vector2(700, 840), 0.3f);
         Win = window.AddComponent<Win>();
         Win.languages = languages;
         var title = Text("WinText", box, Top, new Vector2(0, -100), new Vector2(620, 110), 80, TextAlign.Center);
@@ -58,7 +57,6 @@ public sealed partial class TableScene
         WinHighScoreButton = WideButton("HighScoreButton", box, -520, "High scores");
         WinNewRandomGameButton = WideButton("NewRandomGameButton", box, -630, "New random game");
         WinNewChallengeButton = WideButton("NewChallengeButton", box, -740, "New challenge");
-        WinNewChallengeButton.SceneObject.SetActive(false);
         languages.highScoreButtonWinScreen = Caption(WinHighScoreButton);
         languages.newRandomGameButtonWinScreen = Caption(WinNewRandomGameButton);
         languages.newChallengeButtonWinScreen = Caption(WinNewChallengeButton);
@@ -113,6 +111,7 @@ public sealed partial class TableScene
         Win.dealer = Controller;
         WinHighScoreButton.onClick += Controller.DisplayHighScore;
         WinNewRandomGameButton.onClick += Controller.StartNewRandomGame;
+        WinNewChallengeButton.onClick += Controller.StartNewChallenge;
         HighScoreCloseButton.onClick += Controller.QuitHighScore;
         StatisticsCloseButton.onClick += Controller.QuitStatistics;
         StatisticsResetButton.onClick += Controller.ResetStatsButton;

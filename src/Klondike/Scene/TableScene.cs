@@ -238,6 +238,7 @@ public sealed partial class TableScene
         Actions = new PlayerActions(Controller, Player, ui);
         WireResultPanels(stats);
         WireEndOfDeal();
+        WireCalendar();
 
         NewGameButton.onClick += Controller.StartNewRandomGame;
         RestartButton.onClick += Controller.RestartGame;
@@ -306,6 +307,7 @@ public sealed partial class TableScene
         languages.restartButton = Caption(RestartButton);
         languages.undoButton = Caption(UndoButton);
         BuildHintButton(bottom, languages, centreHalfWidth: 280 + 130);
+        BuildDailyButton(bottom, languages, centreHalfWidth: 280 + 130);
 
         // Language window.
         var shade = Panel("LanguagesWindow", root, new Rgba(0, 0, 0, 0.55f));
@@ -324,6 +326,7 @@ public sealed partial class TableScene
 
         BuildEndOfDeal(root, languages);
         BuildResultPanels(root, languages);
+        BuildCalendar(root, languages);
 
         // Splash.
         var splash = Panel("SplashScreen", root, Rgba.FromBytes(14, 60, 38));

@@ -23,7 +23,7 @@ public sealed class LoseScreenTests
     }
 
     [Fact]
-    public void The_lose_screen_says_so_and_offers_undo_restart_and_a_new_random_game()
+    public void The_lose_screen_says_so_and_offers_undo_restart_a_new_random_game_and_a_new_challenge()
     {
         using var h = UndoKit.Dealt();
         LostAfterOneDrop(h);
@@ -31,8 +31,8 @@ public sealed class LoseScreenTests
         var texts = Labels(window).Where(l => l.SceneObject.GetComponentInParent<Button>() == null).Select(l => l.text);
         Assert.Equal(["YOU LOSE", "No more moves possible"], texts);
         var shown = Buttons(window).Where(b => b.SceneObject.ActiveInHierarchy).ToList();
-        Assert.Equal([h.Table.LoseUndoButton, h.Table.LoseRestartButton, h.Table.LoseNewRandomGameButton], shown);
-        Assert.Equal(["Undo last move", "Restart", "New random game"], shown.Select(b => Labels(b.SceneObject).Single().text));
+        Assert.Equal([h.Table.LoseUndoButton, h.Table.LoseRestartButton, h.Table.LoseNewRandomGameButton, h.Table.LoseNewChallengeButton], shown);
+        Assert.Equal(["Undo last move", "Restart", "New random game", "New challenge"], shown.Select(b => Labels(b.SceneObject).Single().text));
         // Nothing covers the table but the lose screen itself, whose undo must stay reachable.
         Assert.DoesNotContain(h.Table.Ui.CoveringPanels(), p => p.ActiveInHierarchy);
     }
@@ -107,6 +107,30 @@ public sealed class LoseScreenTests
         h.ClickWidget(h.Table.NewGameButton.SceneObject);
         h.WaitForDeal();
         Assert.Equal(1, stats.gamePlayedOneCard);
+    }
+
+    /// <summary>In a challenge the lost day is dealt again; outside one the calendar opens to choose a day.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void New_challenge_from_the_lose_screen_deals_the_same_day_again_or_opens_the_calendar(bool inChallenge)
+    {
+        using var h = UndoKit.Dealt();
+        var c = h.Controller;
+        var day = new Klondike.State.DayData(4, 12, 2026, false);
+        c.SetChallengeIsOn(inChallenge);
+        c.SetCurrentDayChallenge(day);
+        LostAfterOneDrop(h);
+        h.ClickWidget(h.Table.LoseNewChallengeButton.SceneObject);
+        if (inChallenge)
+        {
+            h.WaitForDeal();
+            Assert.False(h.Table.Ui.loseWindow!.ActiveSelf);
+            Assert.False(c.lost);
+            Assert.True(c.challengeIsOn);
+            Assert.Same(day, c.currentDayDataChallenge);
+        }
+        else Assert.True(h.Table.Ui.dailyChallengeWindow!.ActiveSelf);
     }
 
     private static IEnumerable<Label> Labels(SceneObject o) => Below<Label>(o);

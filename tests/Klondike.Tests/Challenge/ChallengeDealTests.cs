@@ -96,6 +96,36 @@ public sealed class ChallengeDealTests
         Assert.Contains(again.daydatas, d => (d.day, d.month, d.year, d.won) == (12, 12, 2026, true));
     }
 
+    /// <summary>Browsing to November after starting 10 December hands the started cell the 5th of November.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWinMarksTheDayStartedAfterBrowsingAnotherMonth(bool restart)
+    {
+        using var temp = new TempFolder();
+        var h = new GameHarness(dataFolder: temp.Path);
+        var c = Started(h, 10);
+        h.Controller.DisplayDailyChallenge();
+        c.PreviousMonth();
+        h.Controller.QuitDailyChallenge();
+        if (restart)
+        {
+            h.Controller.QuitGame();
+            h.Dispose();
+            h = new GameHarness(dataFolder: temp.Path);
+            c = CalendarKit.Fit(h, Today);
+            h.WaitForTable();
+            c.PreviousMonth();
+        }
+        using (h)
+        {
+            WinKit.OneMoveFromWin(h);
+            WinKit.DragKingHome(h);
+            WinKit.UntilWinScreen(h);
+            Assert.Equal([(10, 12, 2026)], c.daydatas.Where(d => d.won).Select(d => (d.day, d.month, d.year)));
+        }
+    }
+
     [Fact]
     public void GaugeAndTotalsSurviveARestart()
     {

@@ -6,7 +6,7 @@ using Klondike.Tests.Undo;
 
 namespace Klondike.Tests.Input;
 
-/// <summary>The keys of the high-score and statistics windows: open over the table alone, close only those two.</summary>
+/// <summary>The keys of the windows: high scores and statistics open over the table alone; close shuts those two and the calendar only.</summary>
 public sealed class WindowActionsTests
 {
     public enum Situation
@@ -17,6 +17,7 @@ public sealed class WindowActionsTests
         WinScreen,
         HighScoresOpen,
         StatisticsOpen,
+        CalendarOpen,
     }
 
     [Theory]
@@ -26,6 +27,7 @@ public sealed class WindowActionsTests
     [InlineData(Situation.WinScreen, false, false)]
     [InlineData(Situation.HighScoresOpen, false, false)]
     [InlineData(Situation.StatisticsOpen, false, false)]
+    [InlineData(Situation.CalendarOpen, false, false)]
     public void A_window_opens_only_over_the_table_itself(Situation situation, bool highScores, bool statistics)
     {
         foreach (var (action, opens) in new[] { (PlayerAction.HighScores, highScores), (PlayerAction.Statistics, statistics) })
@@ -41,10 +43,11 @@ public sealed class WindowActionsTests
     [Theory]
     [InlineData(Situation.HighScoresOpen, true)]
     [InlineData(Situation.StatisticsOpen, true)]
+    [InlineData(Situation.CalendarOpen, true)]
     [InlineData(Situation.InPlay, false)]
     [InlineData(Situation.WinScreen, false)]
     [InlineData(Situation.LanguageWindowOpen, false)]
-    public void Close_closes_the_high_scores_or_the_statistics_and_nothing_else(Situation situation, bool closes)
+    public void Close_closes_the_calendar_the_high_scores_or_the_statistics_and_nothing_else(Situation situation, bool closes)
     {
         using var h = Arrange(situation);
         var ui = h.Table.Ui;
@@ -52,6 +55,8 @@ public sealed class WindowActionsTests
         Assert.Equal(closes, h.Table.Actions.Perform(PlayerAction.Close));
         Assert.False(ui.highScoreWindow!.ActiveInHierarchy);
         Assert.False(ui.statisticsWindow!.ActiveInHierarchy);
+        Assert.False(ui.dailyChallengeWindow!.ActiveInHierarchy);
+        if (situation == Situation.CalendarOpen) Assert.True(h.Table.Player.inGame && ui.bottomUI!.ActiveSelf);
         if (!closes) Assert.Equal(covering, ui.CoveringPanels().Where(p => p.ActiveInHierarchy));
     }
 
@@ -100,6 +105,9 @@ public sealed class WindowActionsTests
                 break;
             case Situation.StatisticsOpen:
                 h.Controller.DisplayStatistics();
+                break;
+            case Situation.CalendarOpen:
+                h.Controller.DisplayDailyChallenge();
                 break;
         }
         return h;

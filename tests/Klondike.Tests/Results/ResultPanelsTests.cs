@@ -30,14 +30,15 @@ public sealed class ResultPanelsTests
     }
 
     [Fact]
-    public void The_new_challenge_control_waits_hidden_for_the_daily_challenge()
+    public void The_win_screen_offers_high_scores_a_new_random_game_and_a_new_challenge_that_opens_the_calendar()
     {
         using var h = WinKit.DealtOneMoveFromWin();
         WinKit.DragKingHome(h);
         WinKit.UntilWinScreen(h);
-        Assert.False(h.Table.WinNewChallengeButton.SceneObject.ActiveInHierarchy);
         var shown = Buttons(h.Table.Ui.winWindow!).Where(b => b.SceneObject.ActiveInHierarchy).ToList();
-        Assert.Equal([h.Table.WinHighScoreButton, h.Table.WinNewRandomGameButton], shown);
+        Assert.Equal([h.Table.WinHighScoreButton, h.Table.WinNewRandomGameButton, h.Table.WinNewChallengeButton], shown);
+        h.ClickWidget(h.Table.WinNewChallengeButton.SceneObject);
+        Assert.True(h.Table.Ui.dailyChallengeWindow!.ActiveSelf);
     }
 
     [Fact]
