@@ -129,6 +129,12 @@ public sealed class DesktopApp : IDisposable
             if (!quitting) scene.Step(dt);
 
             var changed = scene.Revision != drawnRevision || Klondike.Engine.Material.Changes != drawnMaterials || events.Resized;
+            var hovered = HoverTarget();
+            if (!ReferenceEquals(hovered, renderer.Hovered))
+            {
+                renderer.Hovered = hovered;
+                changed = true;
+            }
             if (changed) lastChange = now;
             if (!compacted && now - lastChange > StayActiveSeconds)
             {
@@ -155,6 +161,14 @@ public sealed class DesktopApp : IDisposable
                 return 0;
             }
         }
+    }
+
+    /// <summary>The button or toggle a click would reach under the pointer, or none.</summary>
+    private Widget? HoverTarget()
+    {
+        if (events.ButtonHeld) return renderer.Hovered;
+        var hit = table.Scene.Ui.HitTest(table.Scene.Platform.Touch.PointerPosition)?.SceneObject;
+        return hit == null ? null : (Widget?)hit.GetComponentInParent<Toggle>() ?? hit.GetComponentInParent<Button>();
     }
 
     public void Dispose()
