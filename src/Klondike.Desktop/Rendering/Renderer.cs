@@ -247,8 +247,8 @@ public sealed class Renderer : IDisposable
     /// <summary>The button or toggle under the pointer, which shows lighter; the desktop sets it as the pointer moves.</summary>
     public Widget? Hovered { get; set; }
 
-    private const float FocusRing = 4;
-    private static readonly Color FocusColour = new(255, 205, 80, 255);
+    private const float FocusRing = 5;
+    private static readonly Color FocusColour = new(255, 186, 40, 255);
     private Widget? focused;
 
     /// <summary>A control under the pointer lightens only while a press could reach it.</summary>
@@ -259,7 +259,7 @@ public sealed class Renderer : IDisposable
         _ => false,
     };
 
-    private static Rgba Lighter(Rgba c) => new(c.r + ((1 - c.r) * 0.35f), c.g + ((1 - c.g) * 0.35f), c.b + ((1 - c.b) * 0.35f), c.a);
+    private static Rgba Lighter(Rgba c) => new(c.r + ((1 - c.r) * 0.7f), c.g + ((1 - c.g) * 0.7f), c.b + ((1 - c.b) * 0.7f), c.a);
 
     private static Rectangle Outset(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 

@@ -10,6 +10,7 @@ public sealed partial class TableScene
 {
     private const float PanelRowStep = 100;
     private const float FirstRowY = -150;
+    private const float ToggleRowStep = 92;
 
     /// <summary>The menu's new random game control.</summary>
     public Button NewGameButton { get; private set; } = null!;
@@ -54,7 +55,6 @@ public sealed partial class TableScene
     private void BuildMenu(SceneObject root, Languages languages)
     {
         var (window, box) = Window("Menu", root, new Vector2(700, 940), 0.55f);
-        MenuCloseButton = CloseButton(box);
         (string name, string english)[] rows =
         [
             ("NewRandomGameButton", "New random game"), ("NewChallengeButton", "New challenge"), ("RestartButton", "Restart"),
@@ -65,6 +65,8 @@ public sealed partial class TableScene
         for (var i = 0; i < rows.Length; i++) b[i] = WideButton(rows[i].name, box, FirstRowY - (i * PanelRowStep), rows[i].english);
         (NewGameButton, MenuNewChallengeButton, RestartButton, MenuHighScoresButton) = (b[0], b[1], b[2], b[3]);
         (MenuStatisticsButton, HowToPlayButton, LanguagesButton, QuitGameButton) = (b[4], b[5], b[6], b[7]);
+        // Built last, so Tab comes to it after the choices.
+        MenuCloseButton = CloseButton(box);
         languages.newRandomGameButton = Caption(NewGameButton);
         languages.newChallengeButton = Caption(MenuNewChallengeButton);
         languages.restartButton = Caption(RestartButton);
@@ -78,8 +80,7 @@ public sealed partial class TableScene
 
     private void BuildSettingsWindow(SceneObject root, Languages languages)
     {
-        var (window, box) = Window("SettingsWindow", root, new Vector2(700, 940), 0.55f);
-        SettingsCloseButton = CloseButton(box);
+        var (window, box) = Window("SettingsWindow", root, new Vector2(700, 900), 0.55f);
         (string name, string english)[] rows =
         [
             ("SoundToggle", "Sound"), ("OrientationToggle", "Landscape mode"), ("ThreeCardsToggle", "Three cards mode"),
@@ -88,14 +89,15 @@ public sealed partial class TableScene
         ];
         var toggles = new Toggle[rows.Length];
         var labels = new Label[rows.Length];
-        for (var i = 0; i < rows.Length; i++) (toggles[i], labels[i]) = ToggleRow(rows[i].name, box, FirstRowY - (i * 92), rows[i].english);
+        for (var i = 0; i < rows.Length; i++) (toggles[i], labels[i]) = ToggleRow(rows[i].name, box, FirstRowY - (i * ToggleRowStep), rows[i].english);
         SettingsToggles = toggles;
         (Ui.soundToggle, Ui.currrentOrientationToggle, Ui.threeCardsModeToggle, Ui.vegasModeToggle) = (toggles[0], toggles[1], toggles[2], toggles[3]);
         (Ui.vegasModeCumulativeToggle, Ui.timedModeToggle, Ui.leftHandedModeToggle) = (toggles[4], toggles[5], toggles[6]);
         (languages.soundButton, languages.landscapeButton, languages.threeCardsButton, languages.vegasModeButton) = (labels[0], labels[1], labels[2], labels[3]);
         (languages.vegasModeCumulButton, languages.timedModeButton, languages.leftHandedButton) = (labels[4], labels[5], labels[6]);
-        ThemesButton = WideButton("ThemesButton", box, FirstRowY - (rows.Length * 92) - 20, "Themes");
+        ThemesButton = WideButton("ThemesButton", box, FirstRowY - (rows.Length * ToggleRowStep) - 20, "Themes");
         languages.themesButton = Caption(ThemesButton);
+        SettingsCloseButton = CloseButton(box);
         Ui.settingsWindow = window;
     }
 
@@ -117,6 +119,8 @@ public sealed partial class TableScene
         var (window, box) = Window("NotificationWindow", root, new Vector2(660, 560), 0.4f);
         // Not scaled with the other windows, so its shade needs no scaling back either.
         shades.Remove(window.Find("Shade")!);
+        // A shade lighter than the settings window it stands over, so the two read apart.
+        box.GetComponent<Image>()!.Color = new Rgba(0.14f, 0.2f, 0.17f, 1);
         var text = Text("NotificationText", box, Top, new Vector2(0, -40), new Vector2(580, 250), 38, TextAlign.Center);
         text.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
         text.Wrap = true;

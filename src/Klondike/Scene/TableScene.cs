@@ -280,14 +280,14 @@ public sealed partial class TableScene
         var box = Panel("LanguagesBox", shade, new Rgba(0.08f, 0.12f, 0.1f, 0.96f));
         box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660, 700), new Vector2(0.5f, 0.5f));
         box.GetComponent<Image>()!.CornerRadius = 24;
-        LanguagesCloseButton = CloseButton(box);
-        Ui.languagesCloseControl = LanguagesCloseButton.SceneObject;
         for (var n = 0; n < LanguageOrder.Length; n++)
         {
             var b = MakeButton("Language" + (int)LanguageOrder[n], box, new Vector2(0.5f, 1), new Vector2(0, -34 - (n * 80)), new Vector2(420, 66),
                 BuiltInTexts.LanguageNames[(int)LanguageOrder[n]], new Vector2(0.5f, 1));
             LanguageButtons.Add(b);
         }
+        LanguagesCloseButton = CloseButton(box);
+        Ui.languagesCloseControl = LanguagesCloseButton.SceneObject;
         shade.SetActive(false);
         Ui.languagesWindow = shade;
 

@@ -74,8 +74,6 @@ public sealed class PanelKeysTests
         // The bar's focus cannot be reached under the settings; Tab starts at the window's first control.
         Assert.Null(keys.Focused);
         Assert.True(t.Actions.Perform(PlayerAction.FocusNext));
-        Assert.Same(t.SettingsCloseButton, keys.Focused);
-        Assert.True(t.Actions.Perform(PlayerAction.FocusNext));
         Assert.Same(t.Ui.soundToggle, keys.Focused);
         Assert.True(t.Actions.Perform(PlayerAction.Activate));
         Assert.False(t.Settings.sound);
@@ -89,6 +87,7 @@ public sealed class PanelKeysTests
         }
         Assert.DoesNotContain(t.Ui.vegasModeCumulativeToggle!, order);
         Assert.Contains(t.ThemesButton, order);
+        Assert.Same(t.SettingsCloseButton, keys.Controls()[^1]);
     }
 
     private static GameHarness Arrange(Open open)
