@@ -163,13 +163,22 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    /// <summary>The button or toggle a click would reach under the pointer, or none.</summary>
+    /// <summary>
+    /// The button or toggle a click would reach under the pointer, or none. Looked up again only
+    /// when the pointer or the scene has changed, so a resting window costs nothing.
+    /// </summary>
     private Widget? HoverTarget()
     {
         if (events.ButtonHeld) return renderer.Hovered;
-        var hit = table.Scene.Ui.HitTest(table.Scene.Platform.Touch.PointerPosition)?.SceneObject;
+        var at = table.Scene.Platform.Touch.PointerPosition;
+        if (at == hoverPointer && table.Scene.Revision == hoverRevision) return renderer.Hovered;
+        (hoverPointer, hoverRevision) = (at, table.Scene.Revision);
+        var hit = table.Scene.Ui.HitTest(at)?.SceneObject;
         return hit == null ? null : (Widget?)hit.GetComponentInParent<Toggle>() ?? hit.GetComponentInParent<Button>();
     }
+
+    private System.Numerics.Vector2 hoverPointer = new(float.NaN);
+    private long hoverRevision = -1;
 
     public void Dispose()
     {

@@ -216,13 +216,19 @@ public sealed class UI : Component
             band.SizeDelta = new Vector2(band.SizeDelta.X, landscape ? LandscapeTopBandHeight : PortraitTopBandHeight);
     }
 
+    /// <summary>
+    /// Just above the bottom bar. It keeps the bars' scale and a height of its own: at half size
+    /// and 50 high it would stand 23 pixels tall in a 1280 x 800 window, too small to hit.
+    /// </summary>
     private void PlaceAutoComplete(bool landscape)
     {
         if (autoComplete?.GetComponent<RectTransform>() is not { } button) return;
-        autoComplete.LocalScale = landscape ? new Vector3(0.5f, 0.5f, 1) : Vector3.One;
+        autoComplete.LocalScale = landscape ? new Vector3(LandscapeBarScale, LandscapeBarScale, 1) : Vector3.One;
         button.AnchoredPosition = new Vector2(button.AnchoredPosition.X, landscape ? 65 : 165);
-        button.SizeDelta = new Vector2(button.SizeDelta.X, 50);
+        button.SizeDelta = new Vector2(button.SizeDelta.X, AutoCompleteHeight);
     }
+
+    public const float AutoCompleteHeight = 64;
 
     /// <summary>Under the bar, in the band's room: small in landscape, where the piles start close under it.</summary>
     private void PlaceModeText(bool landscape)
