@@ -107,7 +107,24 @@ public sealed class PanelHandlerTests
         Assert.True(ui.topUI!.ActiveInHierarchy);
     }
 
-    /// <summary>The panels this Part's handlers open and close, by short name, in a fixed order.</summary>
+    [Fact]
+    public void Quit_game_in_the_menu_saves_the_deal_and_the_settings_and_ends_the_app()
+    {
+        using var h = InPlayWithTheClockRunning();
+        h.RunFor(3f);
+        // A chosen board colour is stored by the next write of the settings, not by its own setter.
+        h.Table.Settings.SetBoardColorNumber(2);
+        h.ClickWidget(h.Table.GameButton.SceneObject);
+        h.ClickWidget(h.Table.QuitGameButton.SceneObject);
+        Assert.True(h.Screen.QuitRequested);
+        var settings = Klondike.State.SavedFiles.Read(h.Platform, Klondike.State.SavedFiles.Settings, Klondike.State.SavedFiles.DecodeSettings)!;
+        Assert.Equal(2, settings.boardColorNumber);
+        var deal = Klondike.State.SavedFiles.Read(h.Platform, Klondike.State.SavedFiles.GameSave, Klondike.State.SavedFiles.DecodeSave)!;
+        Assert.Equal(1, deal.moves);
+        Assert.Equal(h.Controller.timer, deal.timer);
+    }
+
+    /// <summary>The panels the handlers open and close, by short name, in a fixed order.</summary>
     internal static string Shown(GameHarness h)
     {
         var ui = h.Table.Ui;
