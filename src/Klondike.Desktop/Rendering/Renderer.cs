@@ -259,7 +259,8 @@ public sealed class Renderer : IDisposable
         _ => false,
     };
 
-    private static Rgba Lighter(Rgba c) => new(c.r + ((1 - c.r) * 0.7f), c.g + ((1 - c.g) * 0.7f), c.b + ((1 - c.b) * 0.7f), c.a);
+    /// <summary>Toward white; a faint face (a toggle's row) also shows more of itself.</summary>
+    private static Rgba Lighter(Rgba c) => new(c.r + ((1 - c.r) * 0.7f), c.g + ((1 - c.g) * 0.7f), c.b + ((1 - c.b) * 0.7f), c.a < 0.5f ? c.a * 2.5f : c.a);
 
     private static Rectangle Outset(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
