@@ -57,6 +57,25 @@ public sealed class UI : Component
 
     protected override void OnCreate() => languages = GetComponent<Languages>() ?? languages;
 
+    protected override void OnTick(float deltaTime)
+    {
+        SpanWidth(topUI);
+        SpanWidth(bottomUI);
+    }
+
+    /// <summary>
+    /// A bar scaled down still spans the whole width of the window: it is made wider by what the
+    /// scale takes off, in any window size. Set only on a change, since every change asks for a frame.
+    /// </summary>
+    private static void SpanWidth(SceneObject? bar)
+    {
+        if (bar?.GetComponent<RectTransform>() is not { } rect || bar.GetComponentInParent<Canvas>() is not { } canvas) return;
+        var scale = bar.LocalScale.X;
+        if (scale <= 0) return;
+        var extra = canvas.Size.X * ((1 / scale) - 1);
+        if (MathF.Abs(rect.SizeDelta.X - extra) > 0.01f) rect.SizeDelta = new Vector2(extra, rect.SizeDelta.Y);
+    }
+
     public void EnableSplashScreen(bool enable) => splashScreen?.SetActive(enable);
 
     public void EnableMenu(bool enable) => menu?.SetActive(enable);

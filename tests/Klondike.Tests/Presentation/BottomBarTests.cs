@@ -19,6 +19,8 @@ public sealed class BottomBarTests
         h.StartAndDeal();
         var t = h.Table;
         var bar = Rect(t.Ui.bottomUI!);
+        // Both bars span the window, also where the layout shows them smaller.
+        foreach (var b in new[] { bar, Rect(t.Ui.topUI!) }) Assert.True(b.x <= 1 && b.xMax >= screen.width - 1, $"a bar {b} leaves the window's sides bare");
         Assert.Equal(["SettingsButton", "GameButton", "DailyButton", "HintButton", "UndoButton"], t.BottomBarButtons.Select(b => b.SceneObject.Name));
         var right = float.NegativeInfinity;
         foreach (var b in t.BottomBarButtons)
