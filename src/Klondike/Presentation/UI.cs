@@ -254,8 +254,8 @@ public sealed class UI : Component
     {
         if (modeText?.GetComponent<RectTransform>() is not { } mode) return;
         mode.AnchoredPosition = new Vector2(0, landscape ? LandscapeTopBarRaise : PortraitTopBarRaise);
-        mode.SizeDelta = landscape ? new Vector2(700, 26) : new Vector2(700, 56);
-        modeText.FontSize = landscape ? 18 : 22;
+        mode.SizeDelta = landscape ? new Vector2(700, 26) : new Vector2(700, 64);
+        modeText.FontSize = landscape ? 18 : 26;
     }
 
     public void EnableSoundToggle(bool enable) => soundToggle?.SetIsOnWithoutNotify(enable);

@@ -11,6 +11,7 @@ using Klondike.Tests.Harness;
 namespace Klondike.Tests.Desktop;
 
 /// <summary>What the renderer shows of the controls: a hovered button lightens, the focused one has a ring, a toggle that cannot be changed greys with its label.</summary>
+[Collection(nameof(OnePainter))]
 public sealed class ControlLookTests : IDisposable
 {
     private sealed class FixedWindow : IGameWindow
