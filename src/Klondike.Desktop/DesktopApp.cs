@@ -135,6 +135,12 @@ public sealed class DesktopApp : IDisposable
             if (events.Resized) table.Controller.FitCameraToWindow();
 
             var changed = scene.Revision != drawnRevision || Klondike.Engine.Material.Changes != drawnMaterials || events.Resized;
+            var hovered = HoverTarget();
+            if (!ReferenceEquals(hovered, renderer.Hovered))
+            {
+                renderer.Hovered = hovered;
+                changed = true;
+            }
             if (changed) lastChange = now;
             if (!compacted && now - lastChange > StayActiveSeconds)
             {
@@ -162,6 +168,23 @@ public sealed class DesktopApp : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// The button or toggle a click would reach under the pointer, or none. Looked up again only
+    /// when the pointer or the scene has changed, so a resting window costs nothing.
+    /// </summary>
+    private Widget? HoverTarget()
+    {
+        if (events.ButtonHeld) return renderer.Hovered;
+        var at = table.Scene.Platform.Touch.PointerPosition;
+        if (at == hoverPointer && table.Scene.Revision == hoverRevision) return renderer.Hovered;
+        (hoverPointer, hoverRevision) = (at, table.Scene.Revision);
+        var hit = table.Scene.Ui.HitTest(at)?.SceneObject;
+        return hit == null ? null : (Widget?)hit.GetComponentInParent<Toggle>() ?? hit.GetComponentInParent<Button>();
+    }
+
+    private System.Numerics.Vector2 hoverPointer = new(float.NaN);
+    private long hoverRevision = -1;
 
     public void Dispose()
     {

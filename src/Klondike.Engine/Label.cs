@@ -11,7 +11,7 @@ public sealed class Label : Widget
     private Rgba color = Rgba.White;
     private TextAlign alignment = TextAlign.Center;
     private bool bold;
-    private bool wordWrap;
+    private bool wrap;
 
     public Label() => raycastTarget = false;
 
@@ -29,6 +29,6 @@ public sealed class Label : Widget
 
     public bool Bold { get => bold; set { bold = value; Changed(); } }
 
-    /// <summary>A line too wide for the rectangle breaks between words rather than being set smaller.</summary>
-    public bool WordWrap { get => wordWrap; set { wordWrap = value; Changed(); } }
+    /// <summary>Breaks the text between words to fit its rectangle's width, rather than setting it smaller.</summary>
+    public bool Wrap { get => wrap; set { wrap = value; Changed(); } }
 }

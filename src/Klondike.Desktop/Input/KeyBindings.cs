@@ -12,8 +12,9 @@ public static class KeyBindings
     public static readonly KeyBinding[] All =
     [
         new(SDL_Keycode.SDLK_SPACE, false, PlayerAction.Draw, "Space"),
-        new(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Draw, "Enter"),
-        new(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Draw, "Enter"),
+        new(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Activate, "Enter"),
+        new(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Activate, "Enter"),
+        new(SDL_Keycode.SDLK_TAB, false, PlayerAction.FocusNext, "Tab"),
         new(SDL_Keycode.SDLK_Z, true, PlayerAction.Undo, "Ctrl+Z"),
         new(SDL_Keycode.SDLK_H, false, PlayerAction.Hint, "H"),
         new(SDL_Keycode.SDLK_F3, false, PlayerAction.HighScores, "F3"),
@@ -29,7 +30,9 @@ public static class KeyBindings
         PlayerAction.Hint => "show the hints",
         PlayerAction.HighScores => "show the high scores",
         PlayerAction.Statistics => "show the statistics",
-        PlayerAction.Close => "close the calendar, the high scores or the statistics",
+        PlayerAction.Close => "close the open window, or open the menu over the bare table",
+        PlayerAction.FocusNext => "move the focus to the next button of the open window",
+        PlayerAction.Activate => "press the focused button, or draw from the stock when none has the focus",
         _ => action.ToString(),
     };
 

@@ -21,6 +21,10 @@ internal struct DrawItem
     public int FontPx;
     public TextAlign Align;
     public bool Bold;
+    /// <summary>A text broken between words to fit its box.</summary>
+    public bool Wrap;
+    /// <summary>A control with the keyboard focus: a ring round its face.</summary>
+    public bool Ring;
     public float Roundness;
     /// <summary>Degrees clockwise about the centre; the art keeps within the rectangle however it turns.</summary>
     public float Spin;

@@ -239,9 +239,30 @@ public sealed class Renderer : IDisposable
         items.AddRange(sorted);
         CullHidden();
 
+        focused = table.Actions.Panels.Focused;
         foreach (var canvas in table.Scene.FindAll<Canvas>().OrderBy(c => c.sortingOrder))
             GatherUi(canvas.SceneObject, canvas.ScaleFactor, offset, ref index);
     }
+
+    /// <summary>The button or toggle under the pointer, which shows lighter; the desktop sets it as the pointer moves.</summary>
+    public Widget? Hovered { get; set; }
+
+    private const float FocusRing = 5;
+    private static readonly Color FocusColour = new(255, 186, 40, 255);
+    private Widget? focused;
+
+    /// <summary>A control under the pointer lightens only while a press could reach it.</summary>
+    private static bool Reachable(Widget control) => control switch
+    {
+        Button b => b.interactable,
+        Toggle t => t.interactable,
+        _ => false,
+    };
+
+    /// <summary>Toward white; a faint face (a toggle's row) also shows more of itself.</summary>
+    private static Rgba Lighter(Rgba c) => new(c.r + ((1 - c.r) * 0.7f), c.g + ((1 - c.g) * 0.7f), c.b + ((1 - c.b) * 0.7f), c.a < 0.5f ? c.a * 2.5f : c.a);
+
+    private static Rectangle Outset(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
     private void GatherUi(SceneObject o, float scaleFactor, Vector2 offset, ref int index)
     {
@@ -257,12 +278,15 @@ public sealed class Renderer : IDisposable
                 var tint = image.Color;
                 var button = o.GetComponent<Button>();
                 if (button is { interactable: false }) tint = tint.WithAlpha(tint.a * 0.45f);
+                var control = (Widget?)button ?? o.GetComponent<Toggle>();
+                if (control != null && ReferenceEquals(control, Hovered) && Reachable(control)) tint = Lighter(tint);
+                var focus = control != null && ReferenceEquals(control, focused);
                 var radius = image.CornerRadius * scaleFactor * rt.AccumulatedScale().Y;
                 var roundness = radius <= 0 ? 0 : Math.Clamp(2 * radius / MathF.Min(rect.Width, rect.Height), 0, 1);
                 Add(new DrawItem
                 {
-                    Kind = DrawKind.Solid, Source = image, Rect = rect, Tint = ToColor(tint), Roundness = roundness, Index = index++,
-                    Signature = HashCode.Combine(tint, roundness),
+                    Kind = DrawKind.Solid, Source = image, Rect = focus ? Outset(rect, FocusRing) : rect, Tint = ToColor(tint), Roundness = roundness, Index = index++,
+                    Ring = focus, Signature = HashCode.Combine(tint, roundness, focus),
                 });
             }
             var toggle = o.GetComponent<Toggle>();
@@ -278,10 +302,14 @@ public sealed class Renderer : IDisposable
             if (label is { Enabled: true } && label.text.Length > 0)
             {
                 var px = (int)MathF.Round(label.FontSize * scaleFactor * rt.AccumulatedScale().Y);
+                var colour = label.Color;
+                // The label of a toggle that cannot be changed greys with its switch.
+                if (o.GetComponentInParent<Toggle>() is { interactable: false }) colour = colour.WithAlpha(colour.a * 0.45f);
                 Add(new DrawItem
                 {
-                    Kind = DrawKind.Text, Source = label, Rect = rect, Tint = ToColor(label.Color), Text = label.text, FontPx = Math.Max(6, px),
-                    Align = label.Alignment, Bold = label.Bold, Index = index++, Signature = HashCode.Combine(label.text, label.Color, px, label.Alignment),
+                    Kind = DrawKind.Text, Source = label, Rect = rect, Tint = ToColor(colour), Text = label.text, FontPx = Math.Max(6, px),
+                    Align = label.Alignment, Bold = label.Bold, Wrap = label.Wrap, Index = index++,
+                    Signature = HashCode.Combine(label.text, colour, px, label.Alignment, label.Wrap),
                 });
             }
         }
@@ -486,6 +514,11 @@ public sealed class Renderer : IDisposable
             case DrawKind.Textured:
                 painter.Draw(Atlas.Texture, item.TextureSource, item.Rect, item.Tint);
                 break;
+            case DrawKind.Solid when item.Ring:
+                Shapes.FillRoundedRect(item.Rect, Radius(item) + FocusRing, FocusColour);
+                var inner = Outset(item.Rect, -FocusRing);
+                Shapes.FillRoundedRect(inner, item.Roundness * MathF.Min(inner.Width, inner.Height) / 2, item.Tint);
+                break;
             case DrawKind.Solid:
                 if (item.Roundness > 0) Shapes.FillRoundedRect(item.Rect, Radius(item), item.Tint);
                 else painter.Fill(item.Rect, item.Tint);
@@ -561,19 +594,10 @@ public sealed class Renderer : IDisposable
 
     private void DrawText(DrawItem item)
     {
-        var px = item.FontPx;
-        // Centred captions keep some air at both ends so they do not touch their button's edges.
-        var room = item.Align == TextAlign.Center ? item.Rect.Width - MathF.Max(8, item.Rect.Width * 0.12f) : item.Rect.Width - 8;
-        var wrap = item.Source is Label { WordWrap: true };
-        var lines = wrap ? WrapLines(item.Text!, px, room) : item.Text!.Split('\n');
-        // Wrapped lines that overflow the box's height are set smaller and wrapped again.
-        while (wrap && px > 6 && lines.Length * px * 1.15f > item.Rect.Height) lines = WrapLines(item.Text!, --px, room);
-        // A text too wide for its box (a long translation) is set smaller rather than cut off.
-        var widest = lines.Max(l => fonts.Measure(l, px).X);
-        if (widest > room && room > 0) px = Math.Max(6, (int)(px * room / widest));
-        while (px > 6 && lines.Max(l => fonts.Measure(l, px).X) > room) px--;
+        var room = TextLayout.Room(item.Rect.Width, item.Align == TextAlign.Center);
+        var (lines, px) = TextLayout.Fit(item.Text!, item.FontPx, room, item.Rect.Height, item.Wrap, (l, size) => fonts.Measure(l, size).X);
         item.FontPx = px;
-        var lineHeight = item.FontPx * 1.15f;
+        var lineHeight = item.FontPx * TextLayout.LineHeight;
         var top = item.Rect.Y + ((item.Rect.Height - (lineHeight * lines.Length)) / 2) + ((lineHeight - item.FontPx) / 2);
         foreach (var line in lines)
         {
@@ -587,45 +611,6 @@ public sealed class Renderer : IDisposable
             fonts.DrawText(line, new Vector2(MathF.Round(x), MathF.Round(top)), item.FontPx, item.Tint);
             top += lineHeight;
         }
-    }
-
-    /// <summary>
-    /// Breaks each line at the last space that keeps it within the room; a word wider than the
-    /// room (a text written without spaces, as Japanese is) breaks between its characters.
-    /// </summary>
-    private string[] WrapLines(string text, int px, float room)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var joined = line.Length == 0 ? word : line + " " + word;
-                if (fonts.Measure(joined, px).X <= room) line = joined;
-                else if (fonts.Measure(word, px).X <= room)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    var rest = line.Length == 0 ? "" : line + " ";
-                    foreach (var ch in word)
-                    {
-                        if (rest.Length > 0 && fonts.Measure(rest + ch, px).X > room)
-                        {
-                            lines.Add(rest.TrimEnd());
-                            rest = "";
-                        }
-                        rest += ch;
-                    }
-                    line = rest;
-                }
-            }
-            lines.Add(line);
-        }
-        return [.. lines];
     }
 
     private static void DrawToggle(in DrawItem item)

@@ -3,7 +3,12 @@ namespace Klondike.Game;
 // Panel handlers that the start-up and the quit controls use.
 public sealed partial class GameController
 {
-    public void StartLanguageMenu() => ui?.EnableLanguagesWindow(true);
+    /// <summary>Without a close control during the first launch, which cannot go on without a language.</summary>
+    public void StartLanguageMenu()
+    {
+        ui?.languagesCloseControl?.SetActive(!firstLaunch);
+        ui?.EnableLanguagesWindow(true);
+    }
 
     /// <summary>The first launch cannot go on without a language.</summary>
     public void QuitLanguageMenu()

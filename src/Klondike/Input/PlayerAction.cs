@@ -18,6 +18,12 @@ public enum PlayerAction
     /// <summary>What the hint control on screen does: shows each move worth making, then points to the stock.</summary>
     Hint,
 
-    /// <summary>Closes the high-score or the statistics window, as its close control does.</summary>
+    /// <summary>Leaves the open panel as its close control does; on the bare table, opens the menu.</summary>
     Close,
+
+    /// <summary>Moves the keyboard focus to the next control of the open panel.</summary>
+    FocusNext,
+
+    /// <summary>Presses the focused control; with none focused, draws as <see cref="Draw"/> does.</summary>
+    Activate,
 }

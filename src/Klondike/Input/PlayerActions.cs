@@ -19,8 +19,13 @@ public sealed class PlayerActions(GameController controller, PlayerController pl
         PlayerAction.Statistics => Open(ui?.statisticsWindow, controller.DisplayStatistics),
         PlayerAction.Close => Close(),
         PlayerAction.Hint => Hint(),
+        PlayerAction.FocusNext => Panels.FocusNext(),
+        PlayerAction.Activate => Panels.Activate() || PerformMove(PlayerAction.Draw),
         _ => false,
     };
+
+    /// <summary>Esc, Tab and Enter on the panels.</summary>
+    public PanelKeys Panels { get; } = new(controller, ui);
 
     private bool PerformMove(PlayerAction action)
     {
@@ -65,26 +70,8 @@ public sealed class PlayerActions(GameController controller, PlayerController pl
         return window.ActiveInHierarchy;
     }
 
-    /// <summary>The topmost of the calendar, the high-score and the statistics windows, whatever lies beneath it.</summary>
-    private bool Close()
-    {
-        if (ui?.dailyChallengeWindow is { ActiveInHierarchy: true })
-        {
-            controller.QuitDailyChallenge();
-            return true;
-        }
-        if (ui?.highScoreWindow is { ActiveInHierarchy: true })
-        {
-            controller.QuitHighScore();
-            return true;
-        }
-        if (ui?.statisticsWindow is { ActiveInHierarchy: true })
-        {
-            controller.QuitStatistics();
-            return true;
-        }
-        return false;
-    }
+    /// <summary>Leaves the open panel as its close control would; on the bare table, opens the menu.</summary>
+    private bool Close() => Panels.Escape(CardHeld());
 
     /// <summary>A card pressed or dragged: an undo or a draw would move cards under the finger.</summary>
     private bool CardHeld() => player.hitObject != null || player.touchBegan;

@@ -42,6 +42,9 @@ public sealed class UI : Component
     public Toggle? leftHandedModeToggle;
     public Languages? languages;
 
+    /// <summary>The language window's close control: the first launch cannot go on without a choice, so it is hidden then.</summary>
+    public SceneObject? languagesCloseControl;
+
     /// <summary>The shades behind the windows that <see cref="ReSize"/> scales; they keep covering the whole table.</summary>
     public SceneObject[] windowShades = [];
 
@@ -53,6 +56,25 @@ public sealed class UI : Component
     public const float LandscapeWindowScale = 0.75f;
 
     protected override void OnCreate() => languages = GetComponent<Languages>() ?? languages;
+
+    protected override void OnTick(float deltaTime)
+    {
+        SpanWidth(topUI);
+        SpanWidth(bottomUI);
+    }
+
+    /// <summary>
+    /// A bar scaled down still spans the whole width of the window: it is made wider by what the
+    /// scale takes off, in any window size. Set only on a change, since every change asks for a frame.
+    /// </summary>
+    private static void SpanWidth(SceneObject? bar)
+    {
+        if (bar?.GetComponent<RectTransform>() is not { } rect || bar.GetComponentInParent<Canvas>() is not { } canvas) return;
+        var scale = bar.LocalScale.X;
+        if (scale <= 0) return;
+        var extra = canvas.Size.X * ((1 / scale) - 1);
+        if (MathF.Abs(rect.SizeDelta.X - extra) > 0.01f) rect.SizeDelta = new Vector2(extra, rect.SizeDelta.Y);
+    }
 
     public void EnableSplashScreen(bool enable) => splashScreen?.SetActive(enable);
 
@@ -166,6 +188,19 @@ public sealed class UI : Component
 
     private static string Dollars(int n) => Number(n) + " $";
 
+    /// <summary>The top bar's height, in canvas units before its scale.</summary>
+    public const float TopBarHeight = 50;
+
+    /// <summary>How far above its band's bottom edge the top bar sits, by orientation; the mode line takes that room.</summary>
+    public const float PortraitTopBarRaise = 110;
+    public const float LandscapeTopBarRaise = 50;
+
+    public const float LandscapeBarScale = 0.75f;
+
+    /// <summary>The band that holds the top bar and the mode line under it, tall enough that the bar sits flush at the top.</summary>
+    public const float PortraitTopBandHeight = PortraitTopBarRaise + TopBarHeight;
+    public const float LandscapeTopBandHeight = LandscapeTopBarRaise + (TopBarHeight * LandscapeBarScale);
+
     /// <summary>Scales the panels for the layout: true for landscape, false for portrait.</summary>
     public void ReSize(bool portrait)
     {
@@ -176,19 +211,70 @@ public sealed class UI : Component
         foreach (var shade in windowShades) shade.LocalScale = new Vector3(1 / windowScale.X, 1 / windowScale.Y, 1);
         if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(0.75f, 0.55f, 1) : Vector3.One;
         if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(1.5f, 2, 1) : Vector3.One;
+        var barScale = landscape ? new Vector3(LandscapeBarScale, LandscapeBarScale, 1) : Vector3.One;
+        PlaceBottomBar(landscape, barScale);
+        PlaceTopBar(landscape, barScale);
+        PlaceAutoComplete(landscape);
         PlaceModeText(landscape);
     }
 
+    private void PlaceBottomBar(bool landscape, Vector3 scale)
+    {
+        if (bottomUI?.GetComponent<RectTransform>() is not { } bar) return;
+        bottomUI.LocalScale = scale;
+        bar.AnchoredPosition = landscape ? new Vector2(0, -6) : Vector2.Zero;
+    }
+
+    private void PlaceTopBar(bool landscape, Vector3 scale)
+    {
+        if (topUI?.GetComponent<RectTransform>() is not { } bar) return;
+        topUI.LocalScale = scale;
+        bar.AnchoredPosition = new Vector2(0, landscape ? LandscapeTopBarRaise : PortraitTopBarRaise);
+        bar.SizeDelta = new Vector2(bar.SizeDelta.X, TopBarHeight);
+        if (topUI.Parent?.GetComponent<RectTransform>() is { } band)
+            band.SizeDelta = new Vector2(band.SizeDelta.X, landscape ? LandscapeTopBandHeight : PortraitTopBandHeight);
+    }
+
     /// <summary>
-    /// In landscape the piles start right under the top bar, so the mode line moves into the bar,
-    /// small, under the clock; in portrait it stays just below the bar, where the table has room.
+    /// Just above the bottom bar. It keeps the bars' scale and a height of its own: at half size
+    /// and 50 high it would stand 23 pixels tall in a 1280 x 800 window, too small to hit.
     /// </summary>
+    private void PlaceAutoComplete(bool landscape)
+    {
+        if (autoComplete?.GetComponent<RectTransform>() is not { } button) return;
+        autoComplete.LocalScale = landscape ? new Vector3(LandscapeBarScale, LandscapeBarScale, 1) : Vector3.One;
+        button.AnchoredPosition = new Vector2(button.AnchoredPosition.X, landscape ? 65 : 165);
+        button.SizeDelta = new Vector2(button.SizeDelta.X, AutoCompleteHeight);
+    }
+
+    public const float AutoCompleteHeight = 64;
+
+    /// <summary>Under the bar, in the band's room: small in landscape, where the piles start close under it.</summary>
     private void PlaceModeText(bool landscape)
     {
-        if (timeText?.GetComponent<RectTransform>() is { } time) time.AnchoredPosition = landscape ? new Vector2(0, 10) : Vector2.Zero;
         if (modeText?.GetComponent<RectTransform>() is not { } mode) return;
-        mode.AnchoredPosition = landscape ? new Vector2(0, -50) : new Vector2(0, -70);
-        mode.SizeDelta = landscape ? new Vector2(600, 24) : new Vector2(600, 40);
-        modeText.FontSize = landscape ? 17 : 22;
+        mode.AnchoredPosition = new Vector2(0, landscape ? LandscapeTopBarRaise : PortraitTopBarRaise);
+        mode.SizeDelta = landscape ? new Vector2(700, 26) : new Vector2(700, 64);
+        modeText.FontSize = landscape ? 18 : 26;
+    }
+
+    public void EnableSoundToggle(bool enable) => soundToggle?.SetIsOnWithoutNotify(enable);
+
+    public void EnableCurrentOrientationToggle(bool enable) => currrentOrientationToggle?.SetIsOnWithoutNotify(enable);
+
+    public void EnableThreeCardsModeToggle(bool enable) => threeCardsModeToggle?.SetIsOnWithoutNotify(enable);
+
+    public void EnableVegasModeToggle(bool enable) => vegasModeToggle?.SetIsOnWithoutNotify(enable);
+
+    public void EnableVegasModeCumulativeToggle(bool enable) => vegasModeCumulativeToggle?.SetIsOnWithoutNotify(enable);
+
+    public void EnableTimedModeToggle(bool enable) => timedModeToggle?.SetIsOnWithoutNotify(enable);
+
+    public void EnableLeftHandedModeToggle(bool enable) => leftHandedModeToggle?.SetIsOnWithoutNotify(enable);
+
+    /// <summary>Whether the Vegas-cumulative toggle can be changed: only while Vegas scoring is chosen.</summary>
+    public void DeactivateVegasModeCumulativeToggle(bool enable)
+    {
+        if (vegasModeCumulativeToggle != null) vegasModeCumulativeToggle.interactable = enable;
     }
 }

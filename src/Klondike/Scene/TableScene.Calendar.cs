@@ -34,9 +34,6 @@ public sealed partial class TableScene
 
     public Button InfoCloseButton { get; private set; } = null!;
 
-    /// <summary>Opens the calendar; at the left end of the bottom bar, the mirror of the hint button.</summary>
-    public Button DailyButton { get; private set; } = null!;
-
     /// <summary>The grid cells, six rows of seven, Monday first.</summary>
     public Day[] CalendarCells { get; private set; } = [];
 
@@ -205,19 +202,12 @@ public sealed partial class TableScene
         notice.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -390), new Vector2(500, 96), new Vector2(0.5f, 0.5f));
         notice.GetComponent<Image>()!.CornerRadius = 16;
         var text = Text("InfoText", notice, new Vector2(0.5f, 0.5f), new Vector2(-28, 0), new Vector2(420, 82), 25, TextAlign.Center);
-        text.WordWrap = true;
+        text.Wrap = true;
         languages.infoTextChallenge = Captioned(text, "Select the day with a tap and the start  button will appear on the bottom.");
         InfoCloseButton = MakeButton("CloseButton", notice, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(56, 56), BuiltInTexts.CloseCaption, new Vector2(1, 0.5f));
         Caption(InfoCloseButton).FontSize = 34;
         notice.SetActive(false);
         Ui.infoNotice = notice;
-    }
-
-    private void BuildDailyButton(SceneObject bottom, Languages languages, float centreHalfWidth)
-    {
-        DailyButton = MakeButton("DailyButton", bottom, new Vector2(0, 0.5f), new Vector2(BarEndPlacement.Margin, 0), HintButtonSize, "Daily", new Vector2(0, 0.5f));
-        DailyButton.SceneObject.AddComponent(new BarEndPlacement { centreHalfWidth = centreHalfWidth, leftEnd = true });
-        languages.dailyButton = Caption(DailyButton);
     }
 
     /// <summary>The calendar's controls to the controller, and the controller to its labels.</summary>
@@ -248,6 +238,5 @@ public sealed partial class TableScene
         CalendarStartButton.onClick += c.StartNewChallenge;
         InfoCloseButton.onClick += c.QuitInfo;
         CalendarCloseButton.onClick += Controller.QuitDailyChallenge;
-        DailyButton.onClick += Controller.DisplayDailyChallenge;
     }
 }

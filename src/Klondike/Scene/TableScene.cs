@@ -61,12 +61,6 @@ public sealed partial class TableScene
     /// <summary>The buttons of the language window, in language order.</summary>
     public List<Button> LanguageButtons { get; } = [];
 
-    public Button NewGameButton { get; private set; } = null!;
-
-    public Button RestartButton { get; private set; } = null!;
-
-    public Button UndoButton { get; private set; } = null!;
-
     /// <summary>The actions a key can ask for, judged as the table's own controls would be.</summary>
     public PlayerActions Actions { get; private set; } = null!;
 
@@ -240,10 +234,8 @@ public sealed partial class TableScene
         WireEndOfDeal();
         WireCalendar();
 
-        NewGameButton.onClick += Controller.StartNewRandomGame;
-        RestartButton.onClick += Controller.RestartGame;
-        UndoButton.onClick += Controller.StartUndo;
-        WireHintButton();
+        WireBottomBar();
+        WireMenuPanels();
         for (var n = 0; n < LanguageButtons.Count; n++)
         {
             var language = (int)LanguageOrder[n];
@@ -279,41 +271,15 @@ public sealed partial class TableScene
         Ui = root.AddComponent<UI>();
         Ui.languages = languages;
 
-        // Top bar: score left, time centre, moves right.
-        var top = Panel("TopUI", root, new Rgba(0, 0, 0, 0.28f));
-        top.GetComponent<RectTransform>()!.AnchorMin = new Vector2(0, 1);
-        top.GetComponent<RectTransform>()!.AnchorMax = new Vector2(1, 1);
-        top.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
-        top.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 64);
-        top.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
-        Ui.topUI = top;
-        Ui.scoreText = Text("ScoreText", top, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(360, 56), 30, TextAlign.Left);
-        Ui.timeText = Text("TimeText", top, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 56), 30, TextAlign.Center);
-        Ui.movesText = Text("MovesText", top, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(360, 56), 30, TextAlign.Right);
-        Ui.modeText = Text("ModeText", root, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 40), 22, TextAlign.Center);
-
-        // Bottom bar of buttons: three of them fit the narrowest (portrait) canvas.
-        var bottom = Panel("BottomUI", root, new Rgba(0, 0, 0, 0.28f));
-        var br = bottom.GetComponent<RectTransform>()!;
-        br.AnchorMin = new Vector2(0, 0);
-        br.AnchorMax = new Vector2(1, 0);
-        br.Pivot = new Vector2(0.5f, 0);
-        br.SizeDelta = new Vector2(0, 84);
-        Ui.bottomUI = bottom;
-        NewGameButton = MakeButton("NewGameButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(-280, 0), new Vector2(260, 62), "New random game");
-        RestartButton = MakeButton("RestartButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(260, 62), "Restart");
-        UndoButton = MakeButton("UndoButton", bottom, new Vector2(0.5f, 0.5f), new Vector2(280, 0), new Vector2(260, 62), "Undo");
-        languages.newRandomGameButton = Caption(NewGameButton);
-        languages.restartButton = Caption(RestartButton);
-        languages.undoButton = Caption(UndoButton);
-        BuildHintButton(bottom, languages, centreHalfWidth: 280 + 130);
-        BuildDailyButton(bottom, languages, centreHalfWidth: 280 + 130);
+        BuildTopBar(root);
+        BuildBottomBar(root, languages);
+        BuildMenuPanels(root, languages);
 
         // Language window.
         var shade = Panel("LanguagesWindow", root, new Rgba(0, 0, 0, 0.55f));
         shade.GetComponent<RectTransform>()!.Stretch();
         var box = Panel("LanguagesBox", shade, new Rgba(0.08f, 0.12f, 0.1f, 0.96f));
-        box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 700), new Vector2(0.5f, 0.5f));
+        box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660, 700), new Vector2(0.5f, 0.5f));
         box.GetComponent<Image>()!.CornerRadius = 24;
         for (var n = 0; n < LanguageOrder.Length; n++)
         {
@@ -321,6 +287,8 @@ public sealed partial class TableScene
                 BuiltInTexts.LanguageNames[(int)LanguageOrder[n]], new Vector2(0.5f, 1));
             LanguageButtons.Add(b);
         }
+        LanguagesCloseButton = CloseButton(box);
+        Ui.languagesCloseControl = LanguagesCloseButton.SceneObject;
         shade.SetActive(false);
         Ui.languagesWindow = shade;
 

@@ -4,7 +4,7 @@ using Klondike.Tests.Harness;
 
 namespace Klondike.Tests.Challenge;
 
-/// <summary>The bottom bar's daily button: the left end of the bar, clear of its other buttons, and it opens the calendar.</summary>
+/// <summary>The bottom bar's daily button: clear of the bar's other buttons, and it opens the calendar.</summary>
 public sealed class DailyButtonTests
 {
     [Theory]
@@ -12,7 +12,7 @@ public sealed class DailyButtonTests
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(false, true)]
-    public void The_daily_button_sits_at_the_bars_left_end_clear_of_the_others_and_opens_the_calendar(bool landscape, bool leftHanded)
+    public void The_daily_button_is_clear_of_the_others_and_opens_the_calendar(bool landscape, bool leftHanded)
     {
         var screen = landscape ? new HeadlessScreen(1280, 800) : new HeadlessScreen(600, 960);
         using var h = new GameHarness(configure: s => (s.currentOrientation, s.leftHanded) = (landscape, leftHanded), screen: screen);
@@ -20,13 +20,12 @@ public sealed class DailyButtonTests
         var t = h.Table;
         Assert.Same(t.DailyButton.SceneObject, h.Scene.FindObject("DailyButton"));
         var daily = Rect(t.DailyButton.SceneObject);
-        foreach (var other in new[] { t.NewGameButton, t.RestartButton, t.UndoButton, t.HintButton })
+        foreach (var other in new[] { t.SettingsButton, t.GameButton, t.UndoButton, t.HintButton })
         {
             var r = Rect(other.SceneObject);
             var apart = daily.x + daily.width <= r.x || r.x + r.width <= daily.x || daily.y + daily.height <= r.y || r.y + r.height <= daily.y;
             Assert.True(apart, $"the daily button {daily} overlaps {other.SceneObject.Name} {r}");
         }
-        Assert.InRange(daily.x, 1f, 40f);
 
         h.ClickWidget(t.DailyButton.SceneObject);
         Assert.True(t.Ui.dailyChallengeWindow!.ActiveSelf);

@@ -41,7 +41,7 @@ public sealed class CalendarFitTests(ResultPanelsFitTests.Fonts f) : IClassFixtu
     private void AssertFits(SceneObject window)
     {
         var canvas = window.GetComponentInParent<Canvas>()!;
-        foreach (var label in Labels(window).Where(l => l.text.Length > 0 && !l.WordWrap && l.SceneObject.ActiveInHierarchy))
+        foreach (var label in Labels(window).Where(l => l.text.Length > 0 && !l.Wrap && l.SceneObject.ActiveInHierarchy))
         {
             var rt = label.GetComponent<RectTransform>()!;
             var box = rt.ScreenRect();

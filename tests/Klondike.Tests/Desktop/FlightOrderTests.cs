@@ -12,6 +12,7 @@ using Klondike.Tests.Harness;
 namespace Klondike.Tests.Desktop;
 
 /// <summary>A card on its way to a place is drawn over the cards at rest, though it lies deeper: it never passes under a column.</summary>
+[Collection(nameof(OnePainter))]
 public sealed class FlightOrderTests
 {
     private sealed class FixedWindow : IGameWindow

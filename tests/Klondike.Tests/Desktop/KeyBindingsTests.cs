@@ -8,8 +8,9 @@ public class KeyBindingsTests
 {
     [Theory]
     [InlineData(SDL_Keycode.SDLK_SPACE, false, PlayerAction.Draw)]
-    [InlineData(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Draw)]
-    [InlineData(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Draw)]
+    [InlineData(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Activate)]
+    [InlineData(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Activate)]
+    [InlineData(SDL_Keycode.SDLK_TAB, false, PlayerAction.FocusNext)]
     [InlineData(SDL_Keycode.SDLK_Z, true, PlayerAction.Undo)]
     [InlineData(SDL_Keycode.SDLK_H, false, PlayerAction.Hint)]
     [InlineData(SDL_Keycode.SDLK_F3, false, PlayerAction.HighScores)]

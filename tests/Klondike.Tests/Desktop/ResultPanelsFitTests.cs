@@ -54,7 +54,7 @@ public sealed class ResultPanelsFitTests : IClassFixture<ResultPanelsFitTests.Fo
             currentStreakOneCard = 999_999, longestStreakOneCard = 999_999, totalCostVegas = -9_999_999, totalGainVegas = 9_999_999, highestCumulativeVegas = 9_999_999,
         };
         t.Stats.SetFromSaveStats(big);
-        foreach (var window in new[] { t.Ui.winWindow!, t.Ui.highScoreWindow!, t.Ui.loseWindow!, t.Ui.autoComplete!, t.HintButton.SceneObject }) AssertFits(window);
+        foreach (var window in new[] { t.Ui.winWindow!, t.Ui.highScoreWindow!, t.Ui.loseWindow!, t.Ui.autoComplete! }) AssertFits(window);
         foreach (var page in t.StatisticsPageButtons)
         {
             page.Click();

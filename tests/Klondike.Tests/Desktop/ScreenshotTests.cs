@@ -4,6 +4,7 @@ using Klondike.Tests.Harness;
 
 namespace Klondike.Tests.Desktop;
 
+[Collection(nameof(OnePainter))]
 public class ScreenshotTests
 {
     [Fact]

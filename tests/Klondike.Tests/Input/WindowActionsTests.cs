@@ -6,7 +6,7 @@ using Klondike.Tests.Undo;
 
 namespace Klondike.Tests.Input;
 
-/// <summary>The keys of the windows: high scores and statistics open over the table alone; close shuts those two and the calendar only.</summary>
+/// <summary>The keys of the windows: high scores and statistics open over the table alone, and Esc leaves them and the calendar.</summary>
 public sealed class WindowActionsTests
 {
     public enum Situation
@@ -44,10 +44,10 @@ public sealed class WindowActionsTests
     [InlineData(Situation.HighScoresOpen, true)]
     [InlineData(Situation.StatisticsOpen, true)]
     [InlineData(Situation.CalendarOpen, true)]
-    [InlineData(Situation.InPlay, false)]
+    [InlineData(Situation.InPlay, true)]
     [InlineData(Situation.WinScreen, false)]
-    [InlineData(Situation.LanguageWindowOpen, false)]
-    public void Close_closes_the_calendar_the_high_scores_or_the_statistics_and_nothing_else(Situation situation, bool closes)
+    [InlineData(Situation.LanguageWindowOpen, true)]
+    public void Close_leaves_the_high_scores_the_statistics_the_calendar_and_the_language_window_but_not_the_win_screen(Situation situation, bool closes)
     {
         using var h = Arrange(situation);
         var ui = h.Table.Ui;

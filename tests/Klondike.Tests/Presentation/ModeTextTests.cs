@@ -3,7 +3,7 @@ using Klondike.Tests.Harness;
 
 namespace Klondike.Tests.Presentation;
 
-/// <summary>The mode line never lies over the piles: in the top bar in landscape, under it in portrait.</summary>
+/// <summary>The mode line never lies over the piles: right under the top bar, in the room its band keeps.</summary>
 public class ModeTextTests
 {
     [Theory]
@@ -18,7 +18,8 @@ public class ModeTextTests
         var mode = ui.modeText!.GetComponent<RectTransform>()!.ScreenRect();
         var bar = ui.topUI!.GetComponent<RectTransform>()!.ScreenRect();
         Assert.False(string.IsNullOrEmpty(ui.modeText.text));
-        if (landscape) Assert.True(mode.y >= bar.y && mode.yMax <= bar.yMax + 1, $"mode line {mode.y}..{mode.yMax} outside the bar {bar.y}..{bar.yMax}");
+        // Right under the bar, in the room the bar's band keeps for it.
+        Assert.True(MathF.Abs(mode.y - bar.yMax) <= 1, $"mode line {mode.y}..{mode.yMax} not right under the bar {bar.y}..{bar.yMax}");
         // No pile's top edge may lie above the mode line's bottom where they share columns of pixels.
         var cardHalfHeight = h.ScreenOf(new System.Numerics.Vector3(0, 0, 0)).Y - h.ScreenOf(new System.Numerics.Vector3(0, 0.44f * h.Table.Controller.tableauObject.LossyScale.Y, 0)).Y;
         foreach (var pile in h.Table.Columns.Select(c => c.SceneObject).Concat(h.Table.Foundation.foundationSlots.Select(f => f.SceneObject)))

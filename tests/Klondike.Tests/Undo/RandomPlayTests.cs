@@ -424,6 +424,7 @@ public sealed class RandomPlayTests
         {
             log.Add(restart ? "restart" : "new random game");
             var was = dealtPlaced;
+            h.ClickWidget(h.Table.GameButton.SceneObject);
             h.ClickWidget((restart ? h.Table.RestartButton : h.Table.NewGameButton).SceneObject);
             if (rng.NextDouble() < 0.3)
             {

@@ -1,0 +1,137 @@
+using Klondike.Desktop.Drawing;
+using Klondike.Desktop.Fonts;
+using Klondike.Desktop.Platform;
+using Klondike.Desktop.Rendering;
+using Klondike.Engine;
+using Klondike.Input;
+using Klondike.Presentation;
+using Klondike.Scene;
+using Klondike.Tests.Harness;
+
+namespace Klondike.Tests.Desktop;
+
+/// <summary>What the renderer shows of the controls: a hovered button lightens, the focused one has a ring, a toggle that cannot be changed greys with its label.</summary>
+[Collection(nameof(OnePainter))]
+public sealed class ControlLookTests : IDisposable
+{
+    private sealed class FixedWindow : IGameWindow
+    {
+        public (int Width, int Height) Size => (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
+
+        public float DisplayScale => 1f;
+
+        public void Reshape(bool landscape) { }
+    }
+
+    private readonly TempFolder folder = new();
+    private readonly TableScene table;
+    private readonly Painter painter = Painter.ForPixels(DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
+    private readonly FontSet fonts = new(BuiltInTexts.All());
+    private readonly Renderer renderer;
+
+    public ControlLookTests()
+    {
+        var screen = new DesktopScreen(new FixedWindow(), ScreenOrientation.LandscapeLeft);
+        var platform = new Klondike.Engine.Platform
+        {
+            Screen = screen, Log = new MemoryLog(), Audio = new SilentAudio(), DataFolder = folder.Path,
+            Random = new SeededRandom(3), Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
+        };
+        table = TableScene.Build(platform, s => s.language = (int)Language.English);
+        renderer = new Renderer(painter, table, screen, fonts, partialRepaint: true);
+        while (!table.Ui.languagesWindow!.ActiveSelf) table.Scene.Step(GameHarness.Frame);
+        table.Settings.SetLanguage((int)Language.English);
+        while (table.Controller.loading || !table.Player.inGame) table.Scene.Step(GameHarness.Frame);
+    }
+
+    [Fact]
+    public void A_hovered_button_lightens_and_goes_back_when_the_pointer_leaves()
+    {
+        var b = table.SettingsButton;
+        var at = Inside(b.SceneObject, 0.1f, 0.2f);
+        var plain = Brightness(at);
+        renderer.Hovered = b;
+        Assert.True(Brightness(at) > plain + 15, "the hovered button is no lighter");
+        renderer.Hovered = null;
+        Assert.Equal(plain, Brightness(at));
+    }
+
+    [Fact]
+    public void The_focused_button_has_a_gold_ring_just_outside_its_face()
+    {
+        var b = table.SettingsButton;
+        var r = b.GetComponent<RectTransform>()!.ScreenRect();
+        var edge = ((int)(r.x + (r.width / 2)), (int)(r.y - 2));
+        var before = Pixel(edge);
+        table.Actions.Perform(PlayerAction.FocusNext);
+        Assert.Same(b, table.Actions.Panels.Focused);
+        var ring = Pixel(edge);
+        Assert.True(ring.r > 200 && ring.g > 150 && ring.b < 100, $"no gold ring at the top edge: {ring}");
+        table.Controller.StartMenu();
+        table.Controller.QuitMenu();
+        table.Actions.Perform(PlayerAction.FocusNext);
+        table.Actions.Perform(PlayerAction.FocusNext);
+        Assert.Equal(before, Pixel(edge));
+    }
+
+    [Fact]
+    public void The_vegas_carry_and_its_label_grey_while_vegas_is_off()
+    {
+        table.Controller.StartSettings();
+        var row = table.Ui.vegasModeCumulativeToggle!.SceneObject;
+        var label = row.Find("Text")!.GetComponent<Label>()!;
+        var greyed = LabelInk(row);
+        table.Ui.vegasModeToggle!.Click();
+        var lit = LabelInk(row);
+        Assert.True(lit > greyed * 1.5f, $"the label reads {greyed} greyed and {lit} lit");
+        Assert.False(string.IsNullOrEmpty(label.text));
+    }
+
+    /// <summary>How much light the label's text adds over its row, summed over its box.</summary>
+    private long LabelInk(SceneObject row)
+    {
+        Draw();
+        var r = row.Find("Text")!.GetComponent<RectTransform>()!.ScreenRect();
+        long sum = 0;
+        for (var y = (int)r.y; y < (int)r.yMax; y += 2)
+            for (var x = (int)r.x; x < (int)r.xMax; x += 2)
+                sum += Math.Max(0, Brightness((x, y)) - 60);
+        return sum;
+    }
+
+    private static (int x, int y) Inside(SceneObject o, float fx, float fy)
+    {
+        var r = o.GetComponent<RectTransform>()!.ScreenRect();
+        return ((int)(r.x + (r.width * fx)), (int)(r.y + (r.height * fy)));
+    }
+
+    private int Brightness((int x, int y) at)
+    {
+        var (r, g, b) = Pixel(at);
+        return (r + g + b) / 3;
+    }
+
+    private (int r, int g, int b) Pixel((int x, int y) at)
+    {
+        Draw();
+        var pixels = painter.Pixels(out _, out var stride);
+        var o = (at.y * stride) + (at.x * 4);
+        return (pixels[o], pixels[o + 1], pixels[o + 2]);
+    }
+
+    private void Draw()
+    {
+        table.Scene.Step(GameHarness.Frame);
+        renderer.Draw();
+        painter.Flush();
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        fonts.Dispose();
+        painter.Dispose();
+        table.Scene.Platform.Files.Dispose();
+        folder.Dispose();
+    }
+}
