@@ -11,6 +11,7 @@ public sealed class Label : Widget
     private Rgba color = Rgba.White;
     private TextAlign alignment = TextAlign.Center;
     private bool bold;
+    private bool wrap;
 
     public Label() => raycastTarget = false;
 
@@ -27,4 +28,7 @@ public sealed class Label : Widget
     public TextAlign Alignment { get => alignment; set { alignment = value; Changed(); } }
 
     public bool Bold { get => bold; set { bold = value; Changed(); } }
+
+    /// <summary>Breaks the text between words to fit the width; a text still too tall is set smaller.</summary>
+    public bool Wrap { get => wrap; set { wrap = value; Changed(); } }
 }

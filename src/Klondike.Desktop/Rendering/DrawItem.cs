@@ -21,6 +21,10 @@ internal struct DrawItem
     public int FontPx;
     public TextAlign Align;
     public bool Bold;
+    /// <summary>The text breaks between words to fit its box.</summary>
+    public bool Wrap;
+    /// <summary>The atlas a textured item is cut from; none means the face set in play.</summary>
+    public Art.CardAtlas? Atlas;
     public float Roundness;
     /// <summary>Degrees clockwise about the centre; the art keeps within the rectangle however it turns.</summary>
     public float Spin;

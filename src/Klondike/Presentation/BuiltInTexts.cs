@@ -18,6 +18,9 @@ public static class BuiltInTexts
     /// <summary>The reset control of the statistics: an arrow turning back.</summary>
     public const string ResetCaption = "↺";
 
+    /// <summary>The arrow of the tutorial's pictures: where a card goes.</summary>
+    public const string MoveArrow = "→";
+
     /// <summary>The statistics page buttons, one-card, three-card and Vegas: the draw counts and the dollar need no words.</summary>
     public static readonly string[] StatsPageCaptions = ["1", "3", "$"];
 
@@ -25,7 +28,7 @@ public static class BuiltInTexts
     public static readonly string[] Fixed =
     [
         "Klondike", "Loading", "New game", "Restart", "Score : ", "Moves : ", "0123456789", ":$-+ .", "AJQK", "♥♠♣♦",
-        CloseCaption, ResetCaption,
+        CloseCaption, ResetCaption, MoveArrow, "/",
     ];
 
     public static IEnumerable<string> All()

@@ -213,7 +213,7 @@ public sealed partial class TableScene
         Settings.faceCardThemes01 = FaceSet(0);
         Settings.faceCardThemes02 = FaceSet(1);
         Settings.faceCardThemes03 = FaceSet(2);
-        Settings.backCardThemes = [.. Enumerable.Range(0, 4).Select(n => new Texture(TextureKeys.Back(n)))];
+        Settings.backCardThemes = [.. Enumerable.Range(0, BackThemeCount).Select(n => new Texture(TextureKeys.Back(n)))];
         Settings.boardThemes = BoardColours;
 
 
@@ -238,6 +238,8 @@ public sealed partial class TableScene
         Actions = new PlayerActions(Controller, Player, ui);
         WireResultPanels(stats);
         WireEndOfDeal();
+        WireThemesWindow();
+        WireTutorial();
 
         NewGameButton.onClick += Controller.StartNewRandomGame;
         RestartButton.onClick += Controller.RestartGame;
@@ -324,6 +326,9 @@ public sealed partial class TableScene
 
         BuildEndOfDeal(root, languages);
         BuildResultPanels(root, languages);
+        BuildThemesWindow(root, languages);
+        BuildTutorial(root, languages);
+        Ui.windowShades = [.. shades];
 
         // Splash.
         var splash = Panel("SplashScreen", root, Rgba.FromBytes(14, 60, 38));
