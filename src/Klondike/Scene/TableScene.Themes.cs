@@ -10,7 +10,7 @@ namespace Klondike.Scene;
 // button per theme that shows the theme itself. The chosen one is marked gold.
 public sealed partial class TableScene
 {
-    private static readonly Vector2 ThemesBoxSize = new(760, 900);
+    private static readonly Vector2 ThemesBoxSize = new(760, 880);
     private const float TabTop = -18;
     private const float TabHeight = 84;
     private const float TabWidth = 192;
@@ -104,6 +104,7 @@ public sealed partial class TableScene
             buttons[set] = b;
         }
         var description = Text("Description", buttons[0].SceneObject, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(290, 200), 32, TextAlign.Center);
+        description.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 0.5f);
         description.Wrap = true;
         description.Color = Rgba.FromBytes(30, 40, 34);
         languages.defaultCardDescription = Captioned(description, "Best for the eye");

@@ -13,9 +13,18 @@ public sealed partial class TableScene
 {
     public const int TutorialPageCount = 8;
 
-    private static readonly Vector2 TutorialBoxSize = new(760, 1040);
+    private static readonly Vector2 TutorialBoxSize = new(760, TutorialBoxHeight);
     private static readonly Rgba Muted = new(0.75f, 0.8f, 0.76f, 1);
     private const float PictureCard = 104;
+    private const float PictureTop = -120;
+    private const float PictureHeight = 300;
+
+    /// <summary>The modes page has the longest text: its picture is one row of cards.</summary>
+    private const float ModesPictureHeight = 180;
+
+    /// <summary>Where a page's text ends, above its buttons.</summary>
+    private const float TextBottom = -TutorialBoxHeight + 150;
+    private const float TutorialBoxHeight = 1040;
 
     /// <summary>The pages, first to last.</summary>
     public SceneObject[] TutorialPages { get; private set; } = [];
@@ -57,10 +66,10 @@ public sealed partial class TableScene
         PictureFoundationMove(Picture(pages[2]));
         PictureStock(Picture(pages[3]));
         PictureTakeBack(Picture(pages[4]));
-        PictureModes(Picture(pages[6]));
+        PictureModes(Picture(pages[6], ModesPictureHeight));
         PictureHint(Picture(pages[7]));
         for (var n = 0; n < pages.Length; n++)
-            if (n != 5) texts[n] = PageText(pages[n], n == 6 ? TextAlign.Left : TextAlign.Center);
+            if (n != 5) texts[n] = n == 6 ? PageText(pages[n], TextAlign.Left, ModesPictureHeight) : PageText(pages[n], TextAlign.Center, PictureHeight);
         texts[5] = BuildScoringTable(pages[5]);
         // Set up in English, as every text of the scene.
         var english = LanguageTexts.For((int)Language.English)!;
@@ -104,23 +113,27 @@ public sealed partial class TableScene
     }
 
     /// <summary>The page's text under its picture, broken into lines to fit.</summary>
-    private Label PageText(SceneObject page, TextAlign align)
+    private Label PageText(SceneObject page, TextAlign align, float pictureHeight)
     {
-        var label = Text("Text", page, Top, new Vector2(0, -450), new Vector2(680, 440), 36, align);
+        var top = PictureTop - pictureHeight - 10;
+        var label = Text("Text", page, Top, new Vector2(0, top), new Vector2(680, top - TextBottom), 36, align);
         label.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
         label.Wrap = true;
         return label;
     }
 
     /// <summary>The area for the page's picture, under the title; things in it are placed from its centre.</summary>
-    private SceneObject Picture(SceneObject page)
+    private SceneObject Picture(SceneObject page, float height = PictureHeight)
     {
         var o = Scene.Create("Picture", page);
-        o.AddComponent<RectTransform>().Place(Top, new Vector2(0, -120), new Vector2(680, 320), new Vector2(0.5f, 1));
+        o.AddComponent<RectTransform>().Place(Top, new Vector2(0, PictureTop), new Vector2(680, height), new Vector2(0.5f, 1));
         return o;
     }
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>How strongly a card shows at the place it has left.</summary>
+    private const float Left = 0.45f;
 
     private void PictureCardAt(SceneObject picture, float x, float y, string key, float alpha = 1) =>
         CardPicture("Card", picture, Middle, new Vector2(x, y), PictureCard, key).Color = new Rgba(1, 1, 1, alpha);
@@ -185,20 +198,21 @@ public sealed partial class TableScene
     {
         PictureCardAt(p, -250, 0, InPlayBack);
         Arrow(p, -160, 0);
-        PictureCardAt(p, -70, 0, Face(CardsData.Suits.Hearts, 8));
+        PictureCardAt(p, -70, 0, Face(CardsData.Suits.Hearts, 8), Left);
         Arrow(p, 40, 0);
         PictureCardAt(p, 170, 30, Face(CardsData.Suits.Clubs, 9));
-        PictureCardAt(p, 170, -10, Face(CardsData.Suits.Hearts, 8), 0.6f);
+        PictureCardAt(p, 170, -10, Face(CardsData.Suits.Hearts, 8));
     }
 
     /// <summary>A foundation's top card back onto a column, at a price.</summary>
     private void PictureTakeBack(SceneObject p)
     {
-        PictureCardAt(p, -160, 0, Face(CardsData.Suits.Hearts, 5));
+        PictureCardAt(p, -160, 0, TextureKeys.SlotFoundation);
+        PictureCardAt(p, -160, 0, Face(CardsData.Suits.Hearts, 5), Left);
         Arrow(p, 0, 10);
         Note(p, 0, -60, "-15", ScoringTable.Loss);
         PictureCardAt(p, 160, 30, Face(CardsData.Suits.Spades, 6));
-        PictureCardAt(p, 160, -10, Face(CardsData.Suits.Hearts, 5), 0.6f);
+        PictureCardAt(p, 160, -10, Face(CardsData.Suits.Hearts, 5));
     }
 
     /// <summary>Three cards drawn at once, and the dollars of Vegas.</summary>
