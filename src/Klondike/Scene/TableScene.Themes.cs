@@ -95,7 +95,7 @@ public sealed partial class TableScene
         var buttons = new Button[3];
         for (var set = 0; set < buttons.Length; set++)
         {
-            var b = ChoiceButton("FaceTheme" + Number(set), page, new Vector2(0, -140 - (set * 250)), new Vector2(660, 230));
+            var b = ChoiceButton("FaceTheme" + Number(set), page, new Vector2(0, -140 - (set * 240)), new Vector2(660, 220));
             for (var k = 0; k < FaceSamples.Length; k++)
             {
                 var (suit, value) = FaceSamples[k];

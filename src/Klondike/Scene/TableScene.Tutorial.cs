@@ -135,6 +135,9 @@ public sealed partial class TableScene
     /// <summary>How strongly a card shows at the place it has left.</summary>
     private const float Left = 0.45f;
 
+    /// <summary>How strongly a hint's pale copy shows where the card can go.</summary>
+    private const float Ghost = 0.8f;
+
     private void PictureCardAt(SceneObject picture, float x, float y, string key, float alpha = 1) =>
         CardPicture("Card", picture, Middle, new Vector2(x, y), PictureCard, key).Color = new Rgba(1, 1, 1, alpha);
 
@@ -198,6 +201,7 @@ public sealed partial class TableScene
     {
         PictureCardAt(p, -250, 0, InPlayBack);
         Arrow(p, -160, 0);
+        PictureCardAt(p, -70, 0, TextureKeys.SlotWaste);
         PictureCardAt(p, -70, 0, Face(CardsData.Suits.Hearts, 8), Left);
         Arrow(p, 40, 0);
         PictureCardAt(p, 170, 30, Face(CardsData.Suits.Clubs, 9));
@@ -231,7 +235,7 @@ public sealed partial class TableScene
         CardPicture("Glow", p, Middle, new Vector2(-160, 0), PictureCard, TextureKeys.Highlight);
         Arrow(p, 0, 0);
         PictureCardAt(p, 160, 30, Face(CardsData.Suits.Spades, 8));
-        PictureCardAt(p, 160, -10, Face(CardsData.Suits.Diamonds, 7), 0.5f);
+        PictureCardAt(p, 160, -10, Face(CardsData.Suits.Diamonds, 7), Ghost);
     }
 
     /// <summary>The scoring page: its heading, a row per move with its points, then the timed bonus.</summary>
