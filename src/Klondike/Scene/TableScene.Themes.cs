@@ -99,7 +99,7 @@ public sealed partial class TableScene
             for (var k = 0; k < FaceSamples.Length; k++)
             {
                 var (suit, value) = FaceSamples[k];
-                CardPicture("Card" + Number(k), b.SceneObject, new Vector2(0, 0.5f), new Vector2(95 + (k * 85), 0), 140, TextureKeys.Face(set, suit, value));
+                CardPicture("Card" + Number(k), b.SceneObject, new Vector2(0, 0.5f), new Vector2(90 + (k * 90), 0), 130, TextureKeys.Face(set, suit, value));
             }
             buttons[set] = b;
         }

@@ -199,13 +199,13 @@ public sealed partial class TableScene
     /// <summary>The stock turning its top card over onto the waste, and that card going on.</summary>
     private void PictureStock(SceneObject p)
     {
-        PictureCardAt(p, -250, 0, InPlayBack);
-        Arrow(p, -160, 0);
-        PictureCardAt(p, -70, 0, TextureKeys.SlotWaste);
-        PictureCardAt(p, -70, 0, Face(CardsData.Suits.Hearts, 8), Left);
-        Arrow(p, 40, 0);
-        PictureCardAt(p, 170, 30, Face(CardsData.Suits.Clubs, 9));
-        PictureCardAt(p, 170, -10, Face(CardsData.Suits.Hearts, 8));
+        PictureCardAt(p, -215, 0, InPlayBack);
+        Arrow(p, -125, 0);
+        PictureCardAt(p, -35, 0, TextureKeys.SlotWaste);
+        PictureCardAt(p, -35, 0, Face(CardsData.Suits.Hearts, 8), Left);
+        Arrow(p, 75, 0);
+        PictureCardAt(p, 195, 20, Face(CardsData.Suits.Clubs, 9));
+        PictureCardAt(p, 195, -20, Face(CardsData.Suits.Hearts, 8));
     }
 
     /// <summary>A foundation's top card back onto a column, at a price.</summary>
