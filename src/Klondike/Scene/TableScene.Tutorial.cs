@@ -12,6 +12,8 @@ namespace Klondike.Scene;
 public sealed partial class TableScene
 {
     public const int TutorialPageCount = 8;
+    private const int ScoringPage = 5;
+    private const int ModesPage = 6;
 
     private static readonly Vector2 TutorialBoxSize = new(760, TutorialBoxHeight);
     private static readonly Rgba Muted = new(0.75f, 0.8f, 0.76f, 1);
@@ -42,17 +44,27 @@ public sealed partial class TableScene
     {
         var (window, box) = Window("TutorialWindow", root, TutorialBoxSize, 0.55f);
         var pages = new SceneObject[TutorialPageCount];
+        for (var n = 0; n < pages.Length; n++) pages[n] = TutorialPage(box, n);
+        BuildTutorialButtons(pages, languages);
+        DrawTutorialPictures(pages);
+        BuildTutorialTexts(pages, languages);
+        // Over every page: the pages share one title.
+        var title = Text("Title", box, Top, new Vector2(0, -64), new Vector2(520, 84), 52, TextAlign.Center);
+        title.Bold = true;
+        languages.tutorialTitle = Captioned(title, "How to play");
+        TutorialPages = pages;
+        Ui.tutorialWindowd = window;
+    }
+
+    /// <summary>Skip and Next on every page but the last, Quit on the last.</summary>
+    private void BuildTutorialButtons(SceneObject[] pages, Languages languages)
+    {
         var next = new List<Button>();
         var skip = new List<Button>();
-        var texts = new Label?[TutorialPageCount];
-        for (var n = 0; n < pages.Length; n++)
+        foreach (var page in pages[..^1])
         {
-            pages[n] = TutorialPage(box, n);
-            if (n < pages.Length - 1)
-            {
-                next.Add(WideTutorialButton("NextButton", pages[n], 175, "Next"));
-                skip.Add(WideTutorialButton("SkipButton", pages[n], -175, "Skip"));
-            }
+            next.Add(WideTutorialButton("NextButton", page, 175, "Next"));
+            skip.Add(WideTutorialButton("SkipButton", page, -175, "Skip"));
         }
         TutorialQuitButton = WideTutorialButton("QuitButton", pages[^1], 0, "Quit");
         TutorialNextButtons = [.. next];
@@ -60,21 +72,36 @@ public sealed partial class TableScene
         languages.nextButton = [.. next.Select(Caption)];
         languages.skipButton = [.. skip.Select(Caption)];
         languages.quitButton = Caption(TutorialQuitButton);
+    }
 
+    /// <summary>The scoring page lays its own text out as a table instead of a picture.</summary>
+    private void DrawTutorialPictures(SceneObject[] pages)
+    {
         PictureGoal(Picture(pages[0]));
         PictureTableauMove(Picture(pages[1]));
         PictureFoundationMove(Picture(pages[2]));
         PictureStock(Picture(pages[3]));
         PictureTakeBack(Picture(pages[4]));
-        PictureModes(Picture(pages[6], ModesPictureHeight));
+        PictureModes(Picture(pages[ModesPage], ModesPictureHeight));
         PictureHint(Picture(pages[7]));
+    }
+
+    private void BuildTutorialTexts(SceneObject[] pages, Languages languages)
+    {
+        var texts = new Label[pages.Length];
         for (var n = 0; n < pages.Length; n++)
-            if (n != 5) texts[n] = n == 6 ? PageText(pages[n], TextAlign.Left, ModesPictureHeight) : PageText(pages[n], TextAlign.Center, PictureHeight);
-        texts[5] = BuildScoringTable(pages[5]);
+        {
+            texts[n] = n switch
+            {
+                ScoringPage => BuildScoringTable(pages[n]),
+                ModesPage => PageText(pages[n], TextAlign.Left, ModesPictureHeight),
+                _ => PageText(pages[n], TextAlign.Center, PictureHeight),
+            };
+        }
         // Set up in English, as every text of the scene.
         var english = LanguageTexts.For((int)Language.English)!;
         string[] pageTexts = [english.tutorial01, english.tutorial02, english.tutorial03, english.tutorial04, english.tutorial05, english.tutorial06, english.tutorial07, english.tutorial08];
-        for (var n = 0; n < texts.Length; n++) Captioned(texts[n]!, pageTexts[n]);
+        for (var n = 0; n < texts.Length; n++) Captioned(texts[n], pageTexts[n]);
         languages.tutorial01 = texts[0];
         languages.tutorial02 = texts[1];
         languages.tutorial03 = texts[2];
@@ -83,13 +110,6 @@ public sealed partial class TableScene
         languages.tutorial06 = texts[5];
         languages.tutorial07 = texts[6];
         languages.tutorial08 = texts[7];
-
-        // Over every page: the pages share one title.
-        var title = Text("Title", box, Top, new Vector2(0, -64), new Vector2(520, 84), 52, TextAlign.Center);
-        title.Bold = true;
-        languages.tutorialTitle = Captioned(title, "How to play");
-        TutorialPages = pages;
-        Ui.tutorialWindowd = window;
     }
 
     /// <summary>An opaque page the size of the window's box, with its number in the corner; hidden until asked for.</summary>
