@@ -36,7 +36,9 @@ internal static class FrameCost
             scene.Step(Frame);
             platform.Touch.Feed(at, down: false);
             scene.Step(Frame);
-            while (table.Controller.loading || !table.Player.inGame || table.Controller.DealSequence is { IsRunning: true }) scene.Step(Frame);
+            while (table.Controller.loading || table.Controller.DealSequence is { IsRunning: true }) scene.Step(Frame);
+            // A first launch opens the tutorial over the dealt table.
+            if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
 
             Console.WriteLine($"frame of game logic, dealt table at rest ({frames} frames, median of 5 runs)");
             Measure("  idle table", frames, () => scene.Step(Frame));

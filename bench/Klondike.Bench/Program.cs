@@ -8,6 +8,8 @@ using System.Globalization;
 // section alone.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --win-frames FOLDER
 // writes frames of every win show in both orientations as PNG files, to look at.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --panel-frames FOLDER
+// writes every tutorial page and themes tab in both orientations and four languages as PNG files.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --font-sheet FILE.png
 // writes sample text in both fonts at several sizes, to look at.
 //   dotnet run --project bench/Klondike.Bench -- --read-save gamesave.save
@@ -44,6 +46,9 @@ for (var i = 0; i < args.Length; i++)
         case "--win": (frame, saves, fonts) = (false, false, false); break;
         case "--win-frames" when i + 1 < args.Length:
             WinCost.WriteFrames(args[++i]);
+            return 0;
+        case "--panel-frames" when i + 1 < args.Length:
+            PanelFrames.Write(args[++i]);
             return 0;
         case "--assist-tap":
             return TapCost.Run();

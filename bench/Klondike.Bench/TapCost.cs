@@ -140,7 +140,9 @@ internal static class TapCost
         scene.Step(frame);
         platform.Touch.Feed(at, down: false);
         scene.Step(frame);
-        while (table.Controller.loading || !table.Player.inGame || table.Controller.DealSequence is { IsRunning: true }) scene.Step(frame);
+        while (table.Controller.loading || table.Controller.DealSequence is { IsRunning: true }) scene.Step(frame);
+        // A first launch opens the tutorial over the dealt table.
+        if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
         return table;
     }
 }

@@ -33,7 +33,9 @@ internal sealed class WonDesktop : OffscreenDesktop
         scene.Step(Frame);
         Platform.Touch.Feed(at, down: false);
         scene.Step(Frame);
-        while (Table.Controller.loading || !Table.Player.inGame || Table.Controller.DealSequence is { IsRunning: true }) scene.Step(Frame);
+        while (Table.Controller.loading || Table.Controller.DealSequence is { IsRunning: true }) scene.Step(Frame);
+        // A first launch opens the tutorial over the dealt table.
+        if (Table.Controller.tutorialOpen) Table.Controller.QuitTutorial();
     }
 
     /// <summary>Every card off its pile, face up, suit k on the anchors of foundation k, ace first.</summary>

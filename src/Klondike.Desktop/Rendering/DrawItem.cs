@@ -25,6 +25,8 @@ internal struct DrawItem
     public bool Wrap;
     /// <summary>A control with the keyboard focus: a ring round its face.</summary>
     public bool Ring;
+    /// <summary>The atlas a textured item is cut from; none means the face set in play.</summary>
+    public Art.CardAtlas? Atlas;
     public float Roundness;
     /// <summary>Degrees clockwise about the centre; the art keeps within the rectangle however it turns.</summary>
     public float Spin;

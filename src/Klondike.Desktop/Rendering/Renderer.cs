@@ -273,7 +273,11 @@ public sealed class Renderer : IDisposable
             var r = rt.ScreenRect();
             var rect = new Rectangle(r.x + offset.X, r.y + offset.Y, r.width, r.height);
             var image = o.GetComponent<EngineImage>();
-            if (image is { Enabled: true } && image.Color.a > 0)
+            if (image is { Enabled: true, Texture: { } texture } && image.Color.a > 0)
+            {
+                AddUiPicture(image, texture.key, rect, ref index);
+            }
+            else if (image is { Enabled: true } && image.Color.a > 0)
             {
                 var tint = image.Color;
                 var button = o.GetComponent<Button>();
@@ -316,6 +320,29 @@ public sealed class Renderer : IDisposable
         foreach (var child in o.Children) GatherUi(child, scaleFactor, offset, ref index);
     }
 
+    /// <summary>
+    /// A card, a back or a place shown in a panel, cut from the atlas as the table's own are. A
+    /// face names its set (the themes window shows each); a set outside 0 to 2 is the one in play.
+    /// </summary>
+    private void AddUiPicture(EngineImage image, string key, Rectangle rect, ref int index)
+    {
+        var atlas = Atlas;
+        if (TextureKeys.TryParseBack(key, out var back) && back == TextureKeys.InPlay) key = TextureKeys.Back(table.Settings.backCardTextureNumber);
+        if (TextureKeys.TryParseFace(key, out var set, out _, out _) && set is >= 0 and <= 2)
+        {
+            atlas = atlases[set] ??= new CardAtlas(art, painter, (FaceStyle)set);
+            atlas.EnsureSize(Atlas.CardWidth);
+        }
+        var shown = rect;
+        if (!TrySource(atlas, key, ref shown, out var src, out _)) return;
+        var tint = ToColor(image.Color);
+        Add(new DrawItem
+        {
+            Kind = DrawKind.Textured, Source = image, Rect = shown, TextureSource = src, Tint = tint, Atlas = atlas, Index = index++,
+            Signature = HashCode.Combine(key, tint, atlas.Style, atlas.CardWidth),
+        });
+    }
+
     private void Add(DrawItem item)
     {
         items.Add(item);
@@ -346,9 +373,10 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    private bool TrySource(string key, ref Rectangle rect, out Rectangle src, out bool opaque)
+    private bool TrySource(string key, ref Rectangle rect, out Rectangle src, out bool opaque) => TrySource(Atlas, key, ref rect, out src, out opaque);
+
+    private static bool TrySource(CardAtlas atlas, string key, ref Rectangle rect, out Rectangle src, out bool opaque)
     {
-        var atlas = Atlas;
         opaque = false;
         if (TextureKeys.TryParseFace(key, out _, out var suit, out var value))
         {
@@ -509,10 +537,10 @@ public sealed class Renderer : IDisposable
         switch (item.Kind)
         {
             case DrawKind.Textured when item.Spin != 0 || item.Mirrored:
-                painter.DrawSpun(Atlas.Texture, item.TextureSource, item.Rect, item.Tint, item.Spin, item.Mirrored);
+                painter.DrawSpun((item.Atlas ?? Atlas).Texture, item.TextureSource, item.Rect, item.Tint, item.Spin, item.Mirrored);
                 break;
             case DrawKind.Textured:
-                painter.Draw(Atlas.Texture, item.TextureSource, item.Rect, item.Tint);
+                painter.Draw((item.Atlas ?? Atlas).Texture, item.TextureSource, item.Rect, item.Tint);
                 break;
             case DrawKind.Solid when item.Ring:
                 Shapes.FillRoundedRect(item.Rect, Radius(item) + FocusRing, FocusColour);

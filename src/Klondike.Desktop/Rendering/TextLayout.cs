@@ -3,85 +3,89 @@ namespace Klondike.Desktop.Rendering;
 /// <summary>
 /// How a text is set in its box: its lines, and the largest size at which they fit. A text too
 /// wide for its box (a long translation) is set smaller rather than cut off; a wrapping text is
-/// first broken between words, and set smaller only when its lines still overflow the box.
+/// broken between words (Japanese between characters), and set smaller only when its lines still
+/// overflow the box.
 /// </summary>
 public static class TextLayout
 {
+    /// <summary>The smallest size a text is set in.</summary>
+    public const int MinPixels = 6;
+
+    /// <summary>A line's height for a font size.</summary>
     public const float LineHeight = 1.15f;
 
     /// <summary>The room a text has across its box: centred captions keep some air at both ends.</summary>
     public static float Room(float boxWidth, bool centred) => centred ? boxWidth - MathF.Max(8, boxWidth * 0.12f) : boxWidth - 8;
 
-    /// <summary>The lines and the pixel size to draw them at, no larger than <paramref name="px"/> and no smaller than 6.</summary>
+    /// <summary>The lines and the pixel size to draw them at, no larger than <paramref name="px"/> and no smaller than the least.</summary>
     public static (string[] lines, int px) Fit(string text, int px, float room, float boxHeight, bool wrap, Func<string, int, float> width)
     {
+        px = Math.Max(MinPixels, px);
         if (!wrap)
         {
             var lines = text.Split('\n');
             var widest = lines.Max(l => width(l, px));
-            if (widest > room && room > 0) px = Math.Max(6, (int)(px * room / widest));
+            if (widest > room && room > 0) px = Math.Max(MinPixels, (int)(px * room / widest));
             // Lines beyond the box's height would spill onto what lies beneath it.
-            if (lines.Length > 1) px = Math.Max(6, Math.Min(px, (int)(boxHeight / (lines.Length * LineHeight))));
-            while (px > 6 && lines.Max(l => width(l, px)) > room) px--;
+            if (lines.Length > 1) px = Math.Max(MinPixels, Math.Min(px, (int)(boxHeight / (lines.Length * LineHeight))));
+            while (px > MinPixels && lines.Max(l => width(l, px)) > room) px--;
             return (lines, px);
         }
         while (true)
         {
-            var lines = Wrap(text, px, room, width);
-            var fits = lines.All(l => width(l, px) <= room) && lines.Length * px * LineHeight <= boxHeight;
-            if (fits || px <= 6) return (lines, px);
-            px--;
+            var size = px;
+            var lines = Wrap(text, room, s => width(s, size));
+            var fits = lines.Length * px * LineHeight <= boxHeight && lines.All(l => width(l, size) <= room);
+            if (fits || px <= MinPixels) return (lines, px);
+            // Big steps while far off, single pixels near the end.
+            px = Math.Max(MinPixels, px > 30 ? px - 2 : px - 1);
         }
     }
 
-    /// <summary>
-    /// Breaks each paragraph between words so that every line fits the room; a word wider than the
-    /// room (a language written without spaces) is broken between its characters.
-    /// </summary>
-    public static string[] Wrap(string text, int px, float room, Func<string, int, float> width)
+    /// <summary>Each paragraph of the text broken into lines no wider than <paramref name="room"/> where words allow.</summary>
+    public static string[] Wrap(string text, float room, Func<string, float> measure)
     {
-        var result = new List<string>();
+        var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))
         {
             var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var (word, spaced) in Words(paragraph))
             {
-                var pieces = Pieces(word, px, room, width).ToList();
-                for (var i = 0; i < pieces.Count; i++)
+                var tried = line.Length == 0 ? word : line + (spaced ? " " : "") + word;
+                if (line.Length > 0 && measure(tried) > room)
                 {
-                    // The pieces of one word join without a space.
-                    var candidate = line.Length == 0 ? pieces[i] : line + (i == 0 ? " " : "") + pieces[i];
-                    if (line.Length > 0 && width(candidate, px) > room)
-                    {
-                        result.Add(line);
-                        line = pieces[i];
-                    }
-                    else line = candidate;
+                    lines.Add(line);
+                    line = word;
                 }
+                else line = tried;
             }
-            result.Add(line);
+            lines.Add(line);
         }
-        return [.. result];
+        return [.. lines];
     }
 
-    /// <summary>The word whole where it fits the room, else as many characters a piece as fit.</summary>
-    private static IEnumerable<string> Pieces(string word, int px, float room, Func<string, int, float> width)
+    /// <summary>
+    /// Words are parted by spaces; a text without spaces (Japanese) may break after any character
+    /// but before none of the marks that must not begin a line.
+    /// </summary>
+    private static IEnumerable<(string word, bool spaced)> Words(string paragraph)
     {
-        if (width(word, px) <= room)
+        foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            yield return word;
-            yield break;
-        }
-        var piece = "";
-        foreach (var ch in word)
-        {
-            if (piece.Length > 0 && width(piece + ch, px) > room)
+            var start = 0;
+            for (var i = 1; i <= word.Length; i++)
             {
-                yield return piece;
-                piece = "";
+                if (i < word.Length && !BreaksBefore(word[i - 1], word[i])) continue;
+                yield return (word[start..i], start == 0);
+                start = i;
             }
-            piece += ch;
         }
-        if (piece.Length > 0) yield return piece;
     }
+
+    private static bool BreaksBefore(char previous, char next) =>
+        (IsWide(previous) || IsWide(next)) && !NoLineStart.Contains(next) && !char.IsLowSurrogate(next);
+
+    private const string NoLineStart = "、。，．・：；？！」』）)]!?,.:;ー";
+
+    private static bool IsWide(char c) => (c >= '\u3000' && c <= '\u9fff') || (c >= '\uff00' && c <= '\uffef');
 }

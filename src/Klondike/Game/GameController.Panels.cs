@@ -17,17 +17,6 @@ public sealed partial class GameController
         ui?.EnableLanguagesWindow(false);
     }
 
-    /// <summary>Opens the tutorial when it has pages.</summary>
-    public void StartTutorial()
-    {
-        if (tutorials.Length == 0) return;
-        InGame(false);
-        tutorialIndex = 0;
-        tutorialOpen = true;
-        ui?.EnableTutorial(true);
-        tutorials[0].SetActive(true);
-    }
-
     /// <summary>The high-score window over whatever shows; play goes on beneath it.</summary>
     public void DisplayHighScore()
     {

@@ -23,9 +23,8 @@ public sealed class PanelKeys(GameController controller, UI? ui)
         // Does nothing during the first launch, which cannot go on without a language.
         yield return (ui?.languagesWindow, controller.QuitLanguageMenu);
         yield return (ui?.notificationWindow, null);
-        // The themes window and the tutorial: their quit handlers go here with those windows.
-        yield return (ui?.themesWindow, null);
-        yield return (ui?.tutorialWindowd, null);
+        yield return (ui?.themesWindow, controller.QuitThemes);
+        yield return (ui?.tutorialWindowd, controller.QuitTutorial);
         yield return (ui?.highScoreWindow, controller.QuitHighScore);
         yield return (ui?.statisticsWindow, controller.QuitStatistics);
         yield return (ui?.winWindow, null);

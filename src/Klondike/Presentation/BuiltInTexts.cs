@@ -22,6 +22,9 @@ public static class BuiltInTexts
     public const string PreviousMonthCaption = "<";
     public const string NextMonthCaption = ">";
 
+    /// <summary>The arrow of the tutorial's pictures: where a card goes.</summary>
+    public const string MoveArrow = "→";
+
     /// <summary>The statistics page buttons, one-card, three-card and Vegas: the draw counts and the dollar need no words.</summary>
     public static readonly string[] StatsPageCaptions = ["1", "3", "$"];
 
@@ -29,7 +32,7 @@ public static class BuiltInTexts
     public static readonly string[] Fixed =
     [
         "Klondike", "Loading", "New game", "Restart", "Score : ", "Moves : ", "0123456789", ":$-+ .", "AJQK", "♥♠♣♦",
-        CloseCaption, ResetCaption,
+        CloseCaption, ResetCaption, MoveArrow,
         PreviousMonthCaption, NextMonthCaption, "=x/",
     ];
 

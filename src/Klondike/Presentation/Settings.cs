@@ -5,7 +5,7 @@ using Klondike.State;
 namespace Klondike.Presentation;
 
 /// <summary>The player's choices. Everything reads them live, at the moment a rule needs them.</summary>
-public sealed class Settings : Component
+public sealed partial class Settings : Component
 {
     public UI? ui;
     public bool leftHanded;
@@ -182,7 +182,12 @@ public sealed class Settings : Component
 
     public void SelectedBoard() => selectedBoardButton = Pick(boardsButtons, boardColorNumber);
 
-    private static Button? Pick(Button[] buttons, int index) => InRange(index, buttons.Length) ? buttons[index] : null;
+    /// <summary>Marks the button of the chosen theme, and only it, and returns it.</summary>
+    private static Button? Pick(Button[] buttons, int index)
+    {
+        for (var i = 0; i < buttons.Length; i++) ButtonLook.Select(buttons[i], i == index);
+        return InRange(index, buttons.Length) ? buttons[index] : null;
+    }
 
     private void ShowThemeWindow(SceneObject? shown)
     {

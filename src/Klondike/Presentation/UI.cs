@@ -104,6 +104,19 @@ public sealed class UI : Component
 
     public void EnableLanguagesWindow(bool enable) => languagesWindow?.SetActive(enable);
 
+    /// <summary>Shows or hides the themes window; either way the card backs are the tab it opens on.</summary>
+    public void EnableThemesWindow(bool enable)
+    {
+        themesWindow?.SetActive(enable);
+        settings?.DisplayBackCardsThemes();
+    }
+
+    public void EnableBackCardsThemeDisplay(bool enable) => backCardThemesWindow?.SetActive(enable);
+
+    public void EnableFaceCardsThemeDisplay(bool enable) => faceCardThemesWindow?.SetActive(enable);
+
+    public void EnableBoardThemeDisplay(bool enable) => boardThemesWindow?.SetActive(enable);
+
     /// <summary>
     /// The panels that cover the table while they show, so that no control of the table can be
     /// reached: every panel but the lose screen, which has an undo control of its own. A panel
@@ -206,7 +219,7 @@ public sealed class UI : Component
     {
         var landscape = portrait;
         var windowScale = landscape ? new Vector3(LandscapeWindowScale, LandscapeWindowScale, 1) : Vector3.One;
-        foreach (var w in new[] { settingsWindow, menu, loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow })
+        foreach (var w in new[] { settingsWindow, menu, loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow, themesWindow })
             if (w != null) w.LocalScale = windowScale;
         foreach (var shade in windowShades) shade.LocalScale = new Vector3(1 / windowScale.X, 1 / windowScale.Y, 1);
         if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(0.75f, 0.55f, 1) : Vector3.One;

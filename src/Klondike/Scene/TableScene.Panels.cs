@@ -149,7 +149,6 @@ public sealed partial class TableScene
         QuitGameButton.onClick += Controller.QuitGame;
         MenuCloseButton.onClick += Controller.QuitMenu;
         SettingsCloseButton.onClick += Controller.QuitSettings;
-        // ThemesButton opens the themes window; it is wired where that window is built.
         Ui.soundToggle!.onValueChanged += Settings.SetSound;
         Ui.currrentOrientationToggle!.onValueChanged += Settings.SetCurrentOrientation;
         Ui.threeCardsModeToggle!.onValueChanged += Settings.SetThreeCardsMode;

@@ -207,7 +207,7 @@ public sealed partial class TableScene
         Settings.faceCardThemes01 = FaceSet(0);
         Settings.faceCardThemes02 = FaceSet(1);
         Settings.faceCardThemes03 = FaceSet(2);
-        Settings.backCardThemes = [.. Enumerable.Range(0, 4).Select(n => new Texture(TextureKeys.Back(n)))];
+        Settings.backCardThemes = [.. Enumerable.Range(0, BackThemeCount).Select(n => new Texture(TextureKeys.Back(n)))];
         Settings.boardThemes = BoardColours;
 
 
@@ -233,6 +233,8 @@ public sealed partial class TableScene
         WireResultPanels(stats);
         WireEndOfDeal();
         WireCalendar();
+        WireThemesWindow();
+        WireTutorial();
 
         WireBottomBar();
         WireMenuPanels();
@@ -295,6 +297,10 @@ public sealed partial class TableScene
         BuildEndOfDeal(root, languages);
         BuildResultPanels(root, languages);
         BuildCalendar(root, languages);
+        BuildThemesWindow(root, languages);
+        BuildTutorial(root, languages);
+        // The windows built after the result panels have shades to scale back too.
+        Ui.windowShades = [.. shades];
 
         // Splash.
         var splash = Panel("SplashScreen", root, Rgba.FromBytes(14, 60, 38));

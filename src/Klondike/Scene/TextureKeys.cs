@@ -13,6 +13,9 @@ public static class TextureKeys
     public const string SlotWaste = "slot:waste";
     public const string StockArrow = "slot:stock-arrow";
 
+    /// <summary>As a set or back number of a picture in a panel: whichever the player has chosen.</summary>
+    public const int InPlay = -1;
+
     /// <summary>"face:0:Hearts:1": face set 0, ace of hearts.</summary>
     public static string Face(int set, CardsData.Suits suit, int value) =>
         string.Create(CultureInfo.InvariantCulture, $"face:{set}:{suit}:{value}");

@@ -41,7 +41,12 @@ public sealed class ControlLookTests : IDisposable
         renderer = new Renderer(painter, table, screen, fonts, partialRepaint: true);
         while (!table.Ui.languagesWindow!.ActiveSelf) table.Scene.Step(GameHarness.Frame);
         table.Settings.SetLanguage((int)Language.English);
-        while (table.Controller.loading || !table.Player.inGame) table.Scene.Step(GameHarness.Frame);
+        while (table.Controller.loading || !table.Player.inGame)
+        {
+            table.Scene.Step(GameHarness.Frame);
+            // The first deal of a first launch opens the tutorial over the table.
+            if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
+        }
     }
 
     [Fact]

@@ -90,7 +90,9 @@ public sealed class FlightOrderTests
         scene.Step(GameHarness.Frame);
         platform.Touch.Feed(at, down: false);
         scene.Step(GameHarness.Frame);
-        while (table.Controller.loading || !table.Player.inGame || table.Controller.DealSequence is { IsRunning: true }) scene.Step(GameHarness.Frame);
+        while (table.Controller.loading || table.Controller.DealSequence is { IsRunning: true }) scene.Step(GameHarness.Frame);
+        // A first launch opens the tutorial over the dealt table.
+        if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
     }
 
     private static Card Single(TableScene table, CardsData.Suits suit, int value)

@@ -70,7 +70,7 @@ public sealed class GameHarness : IDisposable
 
     public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
-    /// <summary>From a fresh start: through the splash, a language choice, and the whole deal.</summary>
+    /// <summary>From a fresh start: through the splash, a language choice, the whole deal, and past the tutorial that follows it.</summary>
     public void StartAndDeal(Language language = Language.English)
     {
         RunUntil(() => Table.Ui.languagesWindow!.ActiveSelf, 5f);
@@ -78,7 +78,13 @@ public sealed class GameHarness : IDisposable
         WaitForDeal();
     }
 
-    public void WaitForDeal() => RunUntil(() => !Controller.loading && Table.Player.inGame && Controller.DealSequence is { IsRunning: false });
+    /// <summary>Until the deal is dealt and the cards can be played; the tutorial of a first launch is skipped.</summary>
+    public void WaitForDeal()
+    {
+        RunUntil(() => !Controller.loading && Controller.DealSequence is { IsRunning: false });
+        if (Controller.tutorialOpen) ClickWidget(Table.TutorialSkipButtons[Controller.tutorialIndex].SceneObject);
+        RunUntil(() => Table.Player.inGame);
+    }
 
     /// <summary>A press and release at the centre of an interface element, a frame each, and the frame with no finger after.</summary>
     public void ClickWidget(SceneObject widget)

@@ -20,6 +20,8 @@ public sealed class PanelKeysTests
         Statistics,
         LanguagesLater,
         Calendar,
+        ThemesOverTheSettings,
+        TutorialOverTheMenu,
         LoseScreen,
         WinScreen,
     }
@@ -34,6 +36,8 @@ public sealed class PanelKeysTests
     [InlineData(Open.Statistics, true, "bottom")]
     [InlineData(Open.LanguagesLater, true, "bottom")]
     [InlineData(Open.Calendar, true, "bottom")]
+    [InlineData(Open.ThemesOverTheSettings, true, "settings")]
+    [InlineData(Open.TutorialOverTheMenu, true, "menu")]
     [InlineData(Open.LoseScreen, false, "lose")]
     [InlineData(Open.WinScreen, false, "")]
     public void Esc_leaves_the_open_panel_as_its_close_control_does(Open open, bool acts, string shownAfter)
@@ -121,11 +125,14 @@ public sealed class PanelKeysTests
                 break;
             case Open.Statistics: c.DisplayStatistics(); break;
             case Open.LanguagesLater: c.StartLanguageMenu(); break;
-            case Open.Calendar:
-                // The calendar's window is built elsewhere: a stand-in panel under the interface.
-                ui.dailyChallengeWindow = h.Scene.Create("CalendarStandIn", ui.SceneObject);
-                ui.dailyChallengeWindow.SetActive(false);
-                c.DisplayDailyChallenge();
+            case Open.Calendar: c.DisplayDailyChallenge(); break;
+            case Open.ThemesOverTheSettings:
+                c.StartSettings();
+                h.Table.ThemesButton.Click();
+                break;
+            case Open.TutorialOverTheMenu:
+                c.StartMenu();
+                h.Table.HowToPlayButton.Click();
                 break;
             case Open.LoseScreen:
                 ui.EnableLoseWindow(true);

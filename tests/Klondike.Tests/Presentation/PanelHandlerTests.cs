@@ -28,6 +28,11 @@ public sealed class PanelHandlerTests
         ["QuitHighScore"] = h => h.Controller.QuitHighScore(),
         ["DisplayStatistics"] = h => h.Controller.DisplayStatistics(),
         ["QuitStatistics"] = h => h.Controller.QuitStatistics(),
+        ["StartThemes"] = h => h.Controller.StartThemes(),
+        ["QuitThemes"] = h => h.Controller.QuitThemes(),
+        ["StartTutorial"] = h => h.Controller.StartTutorial(),
+        ["NextTutorial"] = h => h.Controller.NextTutorial(),
+        ["QuitTutorial"] = h => h.Controller.QuitTutorial(),
     };
 
     /// <summary>From a deal in play whose clock runs, the steps in turn; then card input, the clock, and the panels shown.</summary>
@@ -42,12 +47,16 @@ public sealed class PanelHandlerTests
     [InlineData("StartSettings ChangeTimed QuitSettings QuitNotificationWindow", false, false, "settings")]
     [InlineData("StartSettings ChangeTimed QuitSettings QuitNotificationWindow QuitSettings", true, true, "bottom")]
     [InlineData("StartSettings ChangeTimed QuitSettings ApplyAndStartNewGame", true, false, "bottom")]
-    [InlineData("DisplayDailyChallenge", false, false, "")]
+    [InlineData("DisplayDailyChallenge", false, false, "calendar")]
     [InlineData("DisplayDailyChallenge QuitDailyChallenge", true, false, "bottom")]
     [InlineData("StartLanguageMenu", true, true, "bottom languages")]
     [InlineData("StartLanguageMenu QuitLanguageMenu", true, true, "bottom")]
     [InlineData("DisplayHighScore", true, true, "bottom highScores")]
     [InlineData("DisplayStatistics QuitStatistics", true, true, "bottom")]
+    [InlineData("StartSettings StartThemes", false, false, "settings themes")]
+    [InlineData("StartSettings StartThemes QuitThemes", false, false, "settings")]
+    [InlineData("StartTutorial NextTutorial", false, true, "bottom tutorial")]
+    [InlineData("StartTutorial QuitTutorial", true, true, "bottom")]
     public void Each_handler_leaves_card_input_the_clock_and_the_panels_as_its_row_says(string steps, bool cardInput, bool clockRuns, string shown)
     {
         using var h = InPlayWithTheClockRunning();
@@ -132,7 +141,8 @@ public sealed class PanelHandlerTests
         {
             ("bottom", ui.bottomUI), ("menu", ui.menu), ("settings", ui.settingsWindow), ("notification", ui.notificationWindow),
             ("languages", ui.languagesWindow), ("highScores", ui.highScoreWindow), ("statistics", ui.statisticsWindow),
-            ("lose", ui.loseWindow), ("splash", ui.splashScreen),
+            ("lose", ui.loseWindow), ("splash", ui.splashScreen), ("calendar", ui.dailyChallengeWindow),
+            ("themes", ui.themesWindow), ("tutorial", ui.tutorialWindowd),
         };
         return string.Join(" ", panels.Where(p => p.o is { ActiveInHierarchy: true }).Select(p => p.name));
     }

@@ -24,8 +24,13 @@ internal static class UndoKit
     public static void TapStock(this GameHarness h) => h.Tap(h.Table.Stock.GetStockSlot());
 
     /// <summary>Waits until the restored deal or a new one is in play.</summary>
-    public static void WaitForTable(this GameHarness h) =>
-        h.RunUntil(() => !h.Controller.loading && h.Table.Player.inGame && h.Controller.DealSequence is not { IsRunning: true }, 10f);
+    public static void WaitForTable(this GameHarness h)
+    {
+        h.RunUntil(() => !h.Controller.loading && h.Controller.DealSequence is not { IsRunning: true } && (h.Table.Player.inGame || h.Controller.tutorialOpen), 10f);
+        // The tutorial of a first launch is skipped as a player would.
+        if (h.Controller.tutorialOpen) h.ClickWidget(h.Table.TutorialSkipButtons[h.Controller.tutorialIndex].SceneObject);
+        h.RunUntil(() => h.Table.Player.inGame, 1f);
+    }
 
     /// <summary>A point where a press finds this very card, not a card that covers part of it.</summary>
     public static Vector2 GrabPoint(this GameHarness h, Card card)
