@@ -49,4 +49,11 @@ public sealed class Day : Component
         if (button != null) button.interactable = open;
         if (image != null) image.Color = tint;
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        dayText = map.Map(dayText);
+        button = map.Map(button);
+        image = map.Map(image);
+    }
 }

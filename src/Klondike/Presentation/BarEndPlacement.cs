@@ -37,4 +37,9 @@ public sealed class BarEndPlacement : Component
         if (rect.AnchorMin == anchor && rect.Pivot == pivot && rect.AnchoredPosition == position) return;
         rect.Place(anchor, position, rect.SizeDelta, pivot);
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        rect = map.Map(rect);
+    }
 }

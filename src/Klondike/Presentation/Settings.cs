@@ -287,4 +287,13 @@ public sealed class Settings : Component
             || stored.vegasModeCumulative != vegasModeCumulative
             || stored.timedMode != timedMode;
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        ui = map.Map(ui);
+        languages = map.Map(languages);
+        selectedBackCardButton = map.Map(selectedBackCardButton);
+        selectedFaceCardButton = map.Map(selectedFaceCardButton);
+        selectedBoardButton = map.Map(selectedBoardButton);
+    }
 }
