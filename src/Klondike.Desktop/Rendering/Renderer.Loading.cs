@@ -36,6 +36,14 @@ public sealed partial class Renderer
         return splash.GetComponent<EngineImage>() is { Enabled: true } image && image.Color.a >= 1f ? splash : null;
     }
 
+    /// <summary>A line of the loading screen, centred in its box, from glyphs of its own characters only.</summary>
+    private void DrawLoadingText(DrawItem item)
+    {
+        var size = fonts.MeasureAlone(item.Text!, item.FontPx);
+        var at = new Vector2(item.Rect.X + ((item.Rect.Width - size.X) / 2), item.Rect.Y + ((item.Rect.Height - item.FontPx) / 2));
+        fonts.DrawTextAlone(item.Text!, at, item.FontPx, item.Tint);
+    }
+
     private void GatherLoadingScreen(SceneObject splash, (int x, int y, int w, int h) vp)
     {
         items.Clear();

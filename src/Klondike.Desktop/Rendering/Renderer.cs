@@ -495,6 +495,9 @@ public sealed partial class Renderer : IDisposable
             case DrawKind.Toggle:
                 DrawToggle(item);
                 break;
+            case DrawKind.Text when LoadingScreenShown:
+                DrawLoadingText(item);
+                break;
             case DrawKind.Text:
                 if (item.Roundness > 0) Shapes.FillRoundedRect(item.Rect, Radius(item), new Color(0, 0, 0, 150));
                 DrawText(item);
