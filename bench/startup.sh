@@ -14,9 +14,8 @@ for tool in Xvfb xdotool; do
     command -v $tool >/dev/null || { echo "startup: $tool is missing"; exit 1; }
 done
 work=$(mktemp -d)
-display=:$((70 + RANDOM % 9))
-Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
+. .ci/xvfb.sh
+start_xvfb
 game=
 trap 'kill $xvfb $game 2>/dev/null; rm -rf "$work"' EXIT
 export DISPLAY=$display

@@ -11,9 +11,8 @@ for tool in Xvfb xdotool; do
     command -v $tool >/dev/null || { echo "window-input: $tool is missing"; exit 1; }
 done
 work=$(mktemp -d)
-display=:$((80 + RANDOM % 9))
-Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
+. .ci/xvfb.sh
+start_xvfb
 trap 'kill $xvfb $game 2>/dev/null; rm -rf "$work"' EXIT
 game=
 sleep 1
