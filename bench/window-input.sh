@@ -11,16 +11,21 @@ for tool in Xvfb xdotool; do
     command -v $tool >/dev/null || { echo "window-input: $tool is missing"; exit 1; }
 done
 work=$(mktemp -d)
-display=:$((80 + RANDOM % 9))
-Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
+. .ci/xvfb.sh
+start_xvfb
 trap 'kill $xvfb $game 2>/dev/null; rm -rf "$work"' EXIT
 game=
 sleep 1
-dotnet build src/Klondike.Desktop -c Debug -v q -nologo >/dev/null 2>&1
+# KLONDIKE_GAME names a game binary to play (the native build); without it the JIT build runs.
+if [ -n "${KLONDIKE_GAME:-}" ]; then
+    run=("$KLONDIKE_GAME")
+else
+    dotnet build src/Klondike.Desktop -c Debug -v q -nologo >/dev/null 2>&1
+    run=(dotnet src/Klondike.Desktop/bin/Debug/net10.0/Klondike.Desktop.dll)
+fi
 dotnet build bench/Klondike.Bench -c Debug -v q -nologo >/dev/null 2>&1
 export DISPLAY=$display
-dotnet src/Klondike.Desktop/bin/Debug/net10.0/Klondike.Desktop.dll --data-dir "$work/data" --no-audio --seed 5 --exit-after 40 >"$work/log" 2>&1 &
+"${run[@]}" --data-dir "$work/data" --no-audio --seed 5 --exit-after 40 >"$work/log" 2>&1 &
 game=$!
 for _ in $(seq 50); do wid=$(xdotool search --name '^Klondike$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
 [ -n "${wid:-}" ] || { echo "window-input: no window"; cat "$work/log"; exit 1; }

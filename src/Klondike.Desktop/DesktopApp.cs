@@ -48,6 +48,7 @@ public sealed class DesktopApp : IDisposable
             return 1;
         }
         videoStarted = true;
+        StartupTrace.Mark("video");
         if (!DataFolder.Prepare(options.DataDir, out var bad))
         {
             Console.Error.WriteLine(bad);
@@ -59,6 +60,7 @@ public sealed class DesktopApp : IDisposable
             Console.Error.WriteLine($"Klondike: could not open a window ({failed})");
             return 1;
         }
+        StartupTrace.Mark("window");
         screen = new DesktopScreen(window, ScreenOrientation.LandscapeLeft);
         if (!options.NoAudio) audio = SdlAudio.Open();
 
@@ -70,12 +72,16 @@ public sealed class DesktopApp : IDisposable
             DataFolder = options.DataDir,
             Random = new SeededRandom(options.Seed),
         };
+        StartupTrace.Mark("audio");
         fonts = new FontSet(BuiltInTexts.All());
+        StartupTrace.Mark("fonts");
         var first = window.Size;
         table = TableScene.Build(platform, s => DesktopDefaults(s, first.Width, first.Height));
+        StartupTrace.Mark("scene");
         player = table.Actions;
         renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
         events = new WindowEvents(platform.Touch, () => screen.Viewport, window.Size);
+        StartupTrace.Mark("renderer");
         return Loop();
     }
 
@@ -158,6 +164,8 @@ public sealed class DesktopApp : IDisposable
                 drawnRevision = scene.Revision;
                 drawnMaterials = Klondike.Engine.Material.Changes;
                 window!.Present(renderer.Damage);
+                StartupTrace.Presented(renderer.LoadingScreenShown ? "loading screen" : "table");
+                renderer.PrepareUnderLoadingScreen();
                 stats?.Drawn(clock.Elapsed.TotalSeconds - drawStart, renderer.LastPaintedPixels);
             }
             events.FrameDone();

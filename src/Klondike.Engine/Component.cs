@@ -44,6 +44,11 @@ public abstract class Component
     /// <summary>Frame tick with the frame time in seconds.</summary>
     protected internal virtual void OnTick(float deltaTime) { }
 
+    /// <summary>Called on each component of a copy that <see cref="Scene.Instantiate"/> made, before
+    /// <see cref="OnCloned"/>: a component holding references to scene objects or components points
+    /// those inside the copied tree at their copies. References to anything outside stay.</summary>
+    protected internal virtual void RemapReferences(CloneMap map) { }
+
     /// <summary>Called on the copy right after <see cref="Scene.Instantiate"/> made it, before its creation hook.
     /// Components holding lists give the copy fresh ones here.</summary>
     protected internal virtual void OnCloned(Component source) { }

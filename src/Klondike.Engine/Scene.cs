@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Klondike.Engine;
 
 /// <summary>
@@ -84,14 +82,14 @@ public sealed class Scene
     /// </summary>
     public SceneObject Instantiate(SceneObject template, SceneObject? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = new CloneMap();
         var copy = CopyTree(template, map);
         copy.Name = template.Name + "(Clone)";
-        foreach (var pair in map)
+        foreach (var pair in map.Pairs)
         {
-            if (pair.Value is Component cc) Remap(cc, map);
+            if (pair.Value is Component cc) cc.RemapReferences(map);
         }
-        foreach (var pair in map)
+        foreach (var pair in map.Pairs)
         {
             if (pair.Value is Component cc) cc.OnCloned((Component)pair.Key);
         }
@@ -99,7 +97,7 @@ public sealed class Scene
         if (parent != null) copy.SetParent(parent, worldPositionStays: false);
         if (Loaded)
         {
-            foreach (var pair in map)
+            foreach (var pair in map.Pairs)
                 if (pair.Value is Component cc) Create(cc);
         }
         Touch();
@@ -224,7 +222,7 @@ public sealed class Scene
         c.OnCreate();
     }
 
-    private SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
+    private SceneObject CopyTree(SceneObject source, CloneMap map)
     {
         var copy = new SceneObject(source.Name)
         {
@@ -233,12 +231,12 @@ public sealed class Scene
             LocalScale = source.LocalScale,
         };
         if (!source.ActiveSelf) copy.SetActive(false);
-        map[source] = copy;
+        map.Add(source, copy);
         foreach (var c in source.Components)
         {
             var cc = c.CloneFor(copy);
             copy.AddClonedComponent(cc);
-            map[c] = cc;
+            map.Add(c, cc);
         }
         foreach (var child in source.Children)
         {
@@ -246,19 +244,6 @@ public sealed class Scene
             childCopy.SetParent(copy, worldPositionStays: false);
         }
         return copy;
-    }
-
-    private static void Remap(Component c, Dictionary<object, object> map)
-    {
-        for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (!typeof(SceneObject).IsAssignableFrom(f.FieldType) && !typeof(Component).IsAssignableFrom(f.FieldType)) continue;
-                var v = f.GetValue(c);
-                if (v != null && map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
-            }
-        }
     }
 
     private void RemoveComponents(SceneObject o)

@@ -12,8 +12,10 @@ internal static class BackArt
 {
     public const int Count = 4;
 
-    static readonly List<Vector2> rimBuf = [];
-    static readonly List<Vector2> polyBuf = [];
+    [ThreadStatic] static List<Vector2>? rimBuf;
+    static List<Vector2> RimBuf => rimBuf ??= [];
+    [ThreadStatic] static List<Vector2>? polyBuf;
+    static List<Vector2> PolyBuf => polyBuf ??= [];
 
     public static void Draw(int back, Rectangle card, float pixel, ArtPainter painter)
     {
@@ -206,14 +208,14 @@ internal static class BackArt
     static void EllipseRing(Vector2 c, float rx, float ry, float thick, Color color)
     {
         var n = Shapes.Segments(MathF.Max(rx, ry));
-        var outer = Shapes.Arc(rimBuf, c, rx, ry, 0, MathF.Tau, n, false).ToArray();
-        var inner = Shapes.Arc(polyBuf, c, rx - thick, ry - thick, 0, MathF.Tau, n, false);
+        var outer = Shapes.Arc(RimBuf, c, rx, ry, 0, MathF.Tau, n, false).ToArray();
+        var inner = Shapes.Arc(PolyBuf, c, rx - thick, ry - thick, 0, MathF.Tau, n, false);
         Shapes.Band(outer, inner, color, color);
     }
 
     static void Disc(Vector2 c, float r, ClipRegion clip, Color color)
     {
-        var poly = Shapes.Arc(polyBuf, c, r, r, 0, MathF.Tau, Shapes.Segments(r), false);
+        var poly = Shapes.Arc(PolyBuf, c, r, r, 0, MathF.Tau, Shapes.Segments(r), false);
         Shapes.ConvexClipped(poly, clip, color);
     }
 
@@ -222,13 +224,13 @@ internal static class BackArt
 
     static void Star(Vector2 c, float outer, float inner, int points, Color color, float rotation)
     {
-        polyBuf.Clear();
+        PolyBuf.Clear();
         for (var i = 0; i < points * 2; i++)
         {
             var a = rotation + i * MathF.PI / points;
-            polyBuf.Add(c + Shapes.Polar(i % 2 == 0 ? outer : inner, a));
+            PolyBuf.Add(c + Shapes.Polar(i % 2 == 0 ? outer : inner, a));
         }
-        Shapes.Fan(c, polyBuf, color, color);
+        Shapes.Fan(c, PolyBuf, color, color);
     }
 
     static bool Inside(Rectangle r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;

@@ -10,8 +10,10 @@ namespace Klondike.Desktop.Art;
 /// </summary>
 internal static class CourtArt
 {
-    static readonly List<Vector2> pts = [];
-    static readonly List<Vector2> pts2 = [];
+    [ThreadStatic] static List<Vector2>? pts;
+    static List<Vector2> Pts => pts ??= [];
+    [ThreadStatic] static List<Vector2>? pts2;
+    static List<Vector2> Pts2 => pts2 ??= [];
 
     static Color Tint(int suit) => suit switch
     {
@@ -163,8 +165,8 @@ internal static class CourtArt
         var p1 = new Vector2(cx + half * 1.6f, bt - height * 0.9f);
         var p2 = new Vector2(cx + half * 0.2f, bt - height * 1.05f);
         const int n = 14;
-        pts.Clear();
-        pts2.Clear();
+        Pts.Clear();
+        Pts2.Clear();
         for (var i = 0; i <= n; i++)
         {
             var t = (float)i / n;
@@ -172,13 +174,13 @@ internal static class CourtArt
             var d = 2 * (1 - t) * (p1 - p0) + 2 * t * (p2 - p1);
             var normal = Vector2.Normalize(new Vector2(-d.Y, d.X));
             var width = 0.045f * w * MathF.Sin(MathF.PI * MathF.Min(1, t * 1.15f + 0.08f));
-            pts.Add(p + normal * width);
-            pts2.Add(p - normal * width * 0.35f);
+            Pts.Add(p + normal * width);
+            Pts2.Add(p - normal * width * 0.35f);
         }
         var plume = Gem(suit);
-        for (var i = 0; i < n; i++) Shapes.Quad(pts[i], pts[i + 1], pts2[i + 1], pts2[i], plume);
+        for (var i = 0; i < n; i++) Shapes.Quad(Pts[i], Pts[i + 1], Pts2[i + 1], Pts2[i], plume);
 
-        var dome = Shapes.Arc(pts, new Vector2(cx, bt), half, domeHeight, MathF.PI, MathF.Tau, 20, true);
+        var dome = Shapes.Arc(Pts, new Vector2(cx, bt), half, domeHeight, MathF.PI, MathF.Tau, 20, true);
         Shapes.Fan(new Vector2(cx, bt), dome, color, color);
         Shapes.Circle(new Vector2(cx, bt - domeHeight), 0.02f * w, Palette.Gold);
         Shapes.FillRoundedRect(new Rectangle(cx - half * 1.12f, bt, half * 2.24f, band), 0.012f * w, Palette.Gold);

@@ -9,11 +9,15 @@ namespace Klondike.Desktop.Art;
 /// </summary>
 internal static class Shapes
 {
-    // Scratch lists reused between calls; all drawing happens on the main thread.
-    static readonly List<Vector2> outerBuf = [];
-    static readonly List<Vector2> innerBuf = [];
-    static readonly List<Vector2> clipA = [];
-    static readonly List<Vector2> clipB = [];
+    // Scratch lists reused between calls, one set per thread that draws.
+    [ThreadStatic] static List<Vector2>? outerBuf;
+    static List<Vector2> OuterBuf => outerBuf ??= [];
+    [ThreadStatic] static List<Vector2>? innerBuf;
+    static List<Vector2> InnerBuf => innerBuf ??= [];
+    [ThreadStatic] static List<Vector2>? clipA;
+    static List<Vector2> ClipA => clipA ??= [];
+    [ThreadStatic] static List<Vector2>? clipB;
+    static List<Vector2> ClipB => clipB ??= [];
 
     static Painter Target => Painter.Current ?? throw new InvalidOperationException("no painter is current");
 
@@ -74,13 +78,13 @@ internal static class Shapes
 
     public static void Circle(Vector2 centre, float radius, Color centreColor, Color rimColor)
     {
-        var rim = Arc(outerBuf, centre, radius, radius, 0, MathF.Tau, Segments(radius), false);
+        var rim = Arc(OuterBuf, centre, radius, radius, 0, MathF.Tau, Segments(radius), false);
         Fan(centre, rim, centreColor, rimColor);
     }
 
     public static void Ellipse(Vector2 centre, float rx, float ry, Color centreColor, Color rimColor)
     {
-        var rim = Arc(outerBuf, centre, rx, ry, 0, MathF.Tau, Segments(MathF.Max(rx, ry)), false);
+        var rim = Arc(OuterBuf, centre, rx, ry, 0, MathF.Tau, Segments(MathF.Max(rx, ry)), false);
         Fan(centre, rim, centreColor, rimColor);
     }
 
@@ -147,7 +151,7 @@ internal static class Shapes
 
     public static void FillRoundedRect(Rectangle r, float radius, Color color)
     {
-        var pts = RoundedRect(outerBuf, r, radius, CornerSegments(radius));
+        var pts = RoundedRect(OuterBuf, r, radius, CornerSegments(radius));
         Convex(pts, color);
     }
 
@@ -158,8 +162,8 @@ internal static class Shapes
     public static void RoundedBand(Rectangle r, float radius, float from, float to, Color fromColor, Color toColor)
     {
         var segs = CornerSegments(radius + MathF.Max(0, -MathF.Min(from, to)));
-        var a = RoundedRect(outerBuf, Inset(r, from), MathF.Max(0, radius - from), segs);
-        var b = RoundedRect(innerBuf, Inset(r, to), MathF.Max(0, radius - to), segs);
+        var a = RoundedRect(OuterBuf, Inset(r, from), MathF.Max(0, radius - from), segs);
+        var b = RoundedRect(InnerBuf, Inset(r, to), MathF.Max(0, radius - to), segs);
         Band(a, b, fromColor, toColor);
     }
 
@@ -193,8 +197,8 @@ internal static class Shapes
 
     internal static List<Vector2> Clip(IReadOnlyList<Vector2> polygon, IReadOnlyList<Vector2> clip)
     {
-        var input = clipA;
-        var output = clipB;
+        var input = ClipA;
+        var output = ClipB;
         output.Clear();
         output.AddRange(polygon);
         var orientation = SignedArea(clip) >= 0 ? 1f : -1f;

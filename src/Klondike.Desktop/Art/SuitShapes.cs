@@ -14,7 +14,8 @@ internal static class SuitShapes
     public const int Clubs = 2;
     public const int Diamonds = 3;
 
-    static readonly List<Vector2> rim = [];
+    [ThreadStatic] static List<Vector2>? rim;
+    static List<Vector2> Rim => rim ??= [];
 
     /// <summary>Width of each suit's symbol per unit of height.</summary>
     public static float Aspect(int suit) => suit switch
@@ -82,7 +83,7 @@ internal static class SuitShapes
         // Gently hollow sides, a fan from the centre since the shape stays star-shaped.
         const float w = 0.38f, bow = 0.035f;
         Vector2[] corners = [new(0, -0.5f), new(w, 0), new(0, 0.5f), new(-w, 0)];
-        rim.Clear();
+        Rim.Clear();
         const int steps = 8;
         for (var k = 0; k < 4; k++)
         {
@@ -94,10 +95,10 @@ internal static class SuitShapes
             {
                 var s = (float)i / steps;
                 var p = a + (b - a) * s + inward * (4 * s * (1 - s));
-                rim.Add(t.P(p));
+                Rim.Add(t.P(p));
             }
         }
-        Shapes.Fan(t.P(Vector2.Zero), rim, color, color);
+        Shapes.Fan(t.P(Vector2.Zero), Rim, color, color);
     }
 
     static void Lobe(Frame t, Vector2 centre, float r, Color color) => Shapes.Circle(t.P(centre), r * t.Scale, color);

@@ -23,8 +23,16 @@ public sealed unsafe class Painter : IDisposable
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
     }
 
-    /// <summary>The painter that shapes and text go to, as a drawing context is current.</summary>
-    public static Painter? Current { get; set; }
+    /// <summary>The painter that shapes and text go to, as a drawing context is current. Each thread
+    /// has its own, so painting off the game thread (a test, a bench) never draws into its frame.</summary>
+    public static Painter? Current
+    {
+        get => current;
+        set => current = value;
+    }
+
+    [ThreadStatic]
+    private static Painter? current;
 
     public static Painter ForRenderer(SDL_Renderer* renderer) => new(renderer, null);
 

@@ -17,7 +17,7 @@ namespace Klondike.Desktop.Fonts;
 /// draws them. Requested sizes snap to <see cref="Buckets"/> so a resizing window does not leave
 /// dozens of atlases behind.
 /// </remarks>
-public sealed class FontSet : IDisposable
+public sealed partial class FontSet : IDisposable
 {
     public const string UiFontFile = "VL-PGothic-Regular.ttf";
     public const string IndexFontFile = "DejaVuSans-Bold.ttf";
@@ -109,6 +109,7 @@ public sealed class FontSet : IDisposable
         disposed = true;
         uiFonts.Clear();
         indexFonts.Clear();
+        aloneFonts.Clear();
     }
 
     /// <summary>Distinct codepoints of the texts, sorted; surrogate pairs count as one character.</summary>

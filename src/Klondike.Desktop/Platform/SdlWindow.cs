@@ -14,6 +14,7 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
 {
     private SDL_Window* window;
     private SDL_Renderer* renderer;
+    private bool shown;
 
     private SdlWindow(SDL_Window* window, SDL_Renderer* renderer, bool keepsPixels)
     {
@@ -43,7 +44,8 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
     public static SdlWindow? Open(string title, bool landscape, out string error)
     {
         var (w, h) = FirstSize(landscape);
-        var win = SDL_CreateWindow(title, w, h, SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
+        // Hidden until its first frame is drawn, so it never shows up black.
+        var win = SDL_CreateWindow(title, w, h, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         if (win == null)
         {
             error = SDL_GetError() ?? "";
@@ -100,6 +102,11 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
     public void Present(IReadOnlyList<Rectangle> damage)
     {
         Painter.Flush();
+        if (!shown)
+        {
+            shown = true;
+            SDL_ShowWindow(window);
+        }
         if (!KeepsPixels)
         {
             SDL_RenderPresent(renderer);

@@ -17,7 +17,7 @@ namespace Klondike.Desktop.Rendering;
 /// rectangles that changed are repainted, from that layer plus the moving items, and sent to the
 /// screen; <see cref="Damage"/> says which.
 /// </summary>
-public sealed class Renderer : IDisposable
+public sealed partial class Renderer : IDisposable
 {
     private const int MaxDamageRects = 12;
     private const float FullRepaintShare = 0.45f;
@@ -79,9 +79,12 @@ public sealed class Renderer : IDisposable
         }
         var camera = table.Camera;
         var ppu = camera.PixelsPerUnit;
-        EnsureAtlas(ppu);
+        var loading = CoveringLoadingScreen();
+        LoadingScreenShown = loading != null;
+        if (loading == null) EnsureAtlas(ppu);
         EnsureBackground(vp, ppu);
-        Gather(vp, ppu);
+        if (loading == null) Gather(vp, ppu);
+        else GatherLoadingScreen(loading, vp);
 
         if (!PartialRepaint)
         {
@@ -553,6 +556,9 @@ public sealed class Renderer : IDisposable
                 break;
             case DrawKind.Toggle:
                 DrawToggle(item);
+                break;
+            case DrawKind.Text when LoadingScreenShown:
+                DrawLoadingText(item);
                 break;
             case DrawKind.Text:
                 if (item.Roundness > 0) Shapes.FillRoundedRect(item.Rect, Radius(item), new Color(0, 0, 0, 150));

@@ -56,4 +56,12 @@ public sealed class Day : Component
         if (button != null) button.interactable = open;
         if (image != null) image.Color = tint;
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        dayText = map.Map(dayText);
+        button = map.Map(button);
+        image = map.Map(image);
+        selectionMark = map.Map(selectionMark);
+    }
 }

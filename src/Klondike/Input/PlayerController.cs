@@ -402,4 +402,16 @@ public sealed class PlayerController : Component
         cardsParents.Add(parent);
         colliders.Add(card.IsTouchable);
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        settings = map.Map(settings);
+        mainCamera = map.Map(mainCamera);
+        hit = map.Map(hit);
+        hitObject = map.Map(hitObject);
+        dealer = map.Map(dealer);
+        currentCard = map.Map(currentCard);
+        collidedObject = map.Map(collidedObject);
+        sounds = map.Map(sounds);
+    }
 }

@@ -213,4 +213,72 @@ public sealed class Languages : Component
     {
         if (label != null) label.text = text;
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        settings = map.Map(settings);
+        settingsButton = map.Map(settingsButton);
+        gameButton = map.Map(gameButton);
+        dailyButton = map.Map(dailyButton);
+        hintButton = map.Map(hintButton);
+        undoButton = map.Map(undoButton);
+        newRandomGameButton = map.Map(newRandomGameButton);
+        newChallengeButton = map.Map(newChallengeButton);
+        restartButton = map.Map(restartButton);
+        highScoresButton = map.Map(highScoresButton);
+        statisticsButton = map.Map(statisticsButton);
+        howToPlayButton = map.Map(howToPlayButton);
+        languagesButton = map.Map(languagesButton);
+        soundButton = map.Map(soundButton);
+        landscapeButton = map.Map(landscapeButton);
+        leftHandedButton = map.Map(leftHandedButton);
+        threeCardsButton = map.Map(threeCardsButton);
+        vegasModeButton = map.Map(vegasModeButton);
+        vegasModeCumulButton = map.Map(vegasModeCumulButton);
+        timedModeButton = map.Map(timedModeButton);
+        quitGameButton = map.Map(quitGameButton);
+        themesButton = map.Map(themesButton);
+        backButton = map.Map(backButton);
+        faceButton = map.Map(faceButton);
+        boardButton = map.Map(boardButton);
+        notificationText = map.Map(notificationText);
+        newGameButtonNotif = map.Map(newGameButtonNotif);
+        continueButtonNotif = map.Map(continueButtonNotif);
+        defaultCardDescription = map.Map(defaultCardDescription);
+        highScoreTitle = map.Map(highScoreTitle);
+        statisticsTitle = map.Map(statisticsTitle);
+        dailyChallengeTitle = map.Map(dailyChallengeTitle);
+        monday = map.Map(monday);
+        tuesday = map.Map(tuesday);
+        wednesday = map.Map(wednesday);
+        thursday = map.Map(thursday);
+        friday = map.Map(friday);
+        saturday = map.Map(saturday);
+        sunday = map.Map(sunday);
+        StartButton = map.Map(StartButton);
+        infoTextChallenge = map.Map(infoTextChallenge);
+        tutorialTitle = map.Map(tutorialTitle);
+        quitButton = map.Map(quitButton);
+        tutorial01 = map.Map(tutorial01);
+        tutorial02 = map.Map(tutorial02);
+        tutorial03 = map.Map(tutorial03);
+        tutorial04 = map.Map(tutorial04);
+        tutorial05 = map.Map(tutorial05);
+        tutorial06 = map.Map(tutorial06);
+        tutorial07 = map.Map(tutorial07);
+        tutorial08 = map.Map(tutorial08);
+        splashText = map.Map(splashText);
+        winTextWinScreen = map.Map(winTextWinScreen);
+        scoreTitleWinScreen = map.Map(scoreTitleWinScreen);
+        highScoreButtonWinScreen = map.Map(highScoreButtonWinScreen);
+        newChallengeButtonWinScreen = map.Map(newChallengeButtonWinScreen);
+        newRandomGameButtonWinScreen = map.Map(newRandomGameButtonWinScreen);
+        loseTitle = map.Map(loseTitle);
+        losingText = map.Map(losingText);
+        undoButtonLoseScreen = map.Map(undoButtonLoseScreen);
+        restartButtonLoseScreen = map.Map(restartButtonLoseScreen);
+        newChallengeButtonLoseScreen = map.Map(newChallengeButtonLoseScreen);
+        newRandomGameButtonLoseScreen = map.Map(newRandomGameButtonLoseScreen);
+        autoCompleteButton = map.Map(autoCompleteButton);
+    }
 }

@@ -292,4 +292,13 @@ public sealed partial class Settings : Component
             || stored.vegasModeCumulative != vegasModeCumulative
             || stored.timedMode != timedMode;
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        ui = map.Map(ui);
+        languages = map.Map(languages);
+        selectedBackCardButton = map.Map(selectedBackCardButton);
+        selectedFaceCardButton = map.Map(selectedFaceCardButton);
+        selectedBoardButton = map.Map(selectedBoardButton);
+    }
 }

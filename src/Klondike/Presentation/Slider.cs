@@ -43,4 +43,9 @@ public sealed class Slider : Component
         rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
         newPos = new Vector3(x, rect.AnchoredPosition.Y, 0);
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        rect = map.Map(rect);
+    }
 }

@@ -37,4 +37,10 @@ public sealed class Sounds : Component
         if (!ReferenceEquals(audioSource.clip, clip)) audioSource.clip = clip;
         audioSource.Play();
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        audioSource = map.Map(audioSource);
+        settings = map.Map(settings);
+    }
 }

@@ -290,4 +290,41 @@ public sealed class UI : Component
     {
         if (vegasModeCumulativeToggle != null) vegasModeCumulativeToggle.interactable = enable;
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        settings = map.Map(settings);
+        menu = map.Map(menu);
+        settingsWindow = map.Map(settingsWindow);
+        topUI = map.Map(topUI);
+        splashScreen = map.Map(splashScreen);
+        tutorialWindowd = map.Map(tutorialWindowd);
+        modeText = map.Map(modeText);
+        movesText = map.Map(movesText);
+        scoreText = map.Map(scoreText);
+        timeText = map.Map(timeText);
+        bottomUI = map.Map(bottomUI);
+        autoComplete = map.Map(autoComplete);
+        loseWindow = map.Map(loseWindow);
+        winWindow = map.Map(winWindow);
+        highScoreWindow = map.Map(highScoreWindow);
+        statisticsWindow = map.Map(statisticsWindow);
+        dailyChallengeWindow = map.Map(dailyChallengeWindow);
+        notificationWindow = map.Map(notificationWindow);
+        infoNotice = map.Map(infoNotice);
+        themesWindow = map.Map(themesWindow);
+        backCardThemesWindow = map.Map(backCardThemesWindow);
+        faceCardThemesWindow = map.Map(faceCardThemesWindow);
+        boardThemesWindow = map.Map(boardThemesWindow);
+        languagesWindow = map.Map(languagesWindow);
+        soundToggle = map.Map(soundToggle);
+        currrentOrientationToggle = map.Map(currrentOrientationToggle);
+        threeCardsModeToggle = map.Map(threeCardsModeToggle);
+        vegasModeToggle = map.Map(vegasModeToggle);
+        vegasModeCumulativeToggle = map.Map(vegasModeCumulativeToggle);
+        timedModeToggle = map.Map(timedModeToggle);
+        leftHandedModeToggle = map.Map(leftHandedModeToggle);
+        languages = map.Map(languages);
+        languagesCloseControl = map.Map(languagesCloseControl);
+    }
 }

@@ -180,4 +180,13 @@ public sealed class Stats : Component
         }
         SetFromSaveStats(s);
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        ui = map.Map(ui);
+        oneCardButton = map.Map(oneCardButton);
+        threeCardButton = map.Map(threeCardButton);
+        vegasButton = map.Map(vegasButton);
+        settings = map.Map(settings);
+    }
 }

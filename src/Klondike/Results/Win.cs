@@ -25,4 +25,13 @@ public sealed class Win : Component
         if (movesText != null) movesText.text = (languages?.Moves() ?? "") + dealer.movesCount.ToString(CultureInfo.InvariantCulture);
         if (scoreText != null) scoreText.text = dealer.score.ToString(CultureInfo.InvariantCulture);
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        dealer = map.Map(dealer);
+        movesText = map.Map(movesText);
+        timerText = map.Map(timerText);
+        scoreText = map.Map(scoreText);
+        languages = map.Map(languages);
+    }
 }

@@ -48,4 +48,11 @@ public sealed class ScoringTable : Component
             points[i].Color = value < 0 ? Loss : Gain;
         }
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        source = map.Map(source);
+        heading = map.Map(heading);
+        after = map.Map(after);
+    }
 }

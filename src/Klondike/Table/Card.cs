@@ -227,4 +227,14 @@ public sealed class Card : Component, IContactListener
     public void OnContactExit(BoxCollider other) => collidedObject = null;
 
     public override string ToString() => SceneObject.Name;
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        collidedObject = map.Map(collidedObject);
+        backgroundSelection = map.Map(backgroundSelection);
+        audioSource = map.Map(audioSource);
+        animator = map.Map(animator);
+        dealer = map.Map(dealer);
+        box = map.Map(box);
+    }
 }

@@ -87,4 +87,11 @@ public sealed class Foundation : Component
         into.Add(o);
         foreach (var child in o.Children) Gather(child, into);
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        settings = map.Map(settings);
+        animationSlots = map.Map(animationSlots);
+        animator = map.Map(animator);
+    }
 }

@@ -105,4 +105,13 @@ public sealed class Stock : Component
     public void PlayNextCardHint(bool left) => animator?.SetTrigger(left ? "NextCardLeft" : "NextCardRight");
 
     public void PlayRefreshHint(bool left) => animator?.SetTrigger(left ? "RefreshCardsLeft" : "RefreshCardsRight");
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        remainingCardsText = map.Map(remainingCardsText);
+        animator = map.Map(animator);
+        stockSlot = map.Map(stockSlot);
+        arrow = map.Map(arrow);
+        glow = map.Map(glow);
+    }
 }

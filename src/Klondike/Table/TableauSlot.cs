@@ -89,4 +89,10 @@ public sealed partial class TableauSlot : Component
         stack = [];
         box = null;
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        dealer = map.Map(dealer);
+        box = map.Map(box);
+    }
 }

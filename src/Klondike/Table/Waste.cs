@@ -239,4 +239,11 @@ public sealed class Waste : Component
         cardsPositions = [];
         cardsParents = [];
     }
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        settings = map.Map(settings);
+        wasteZone = map.Map(wasteZone);
+        sounds = map.Map(sounds);
+    }
 }

@@ -10,4 +10,9 @@ public sealed class WasteSlot : Component
     public Card? GetCurrentCard() => currentCard;
 
     public void SetCurrentCard(Card? set) => currentCard = set;
+
+    protected override void RemapReferences(CloneMap map)
+    {
+        currentCard = map.Map(currentCard);
+    }
 }

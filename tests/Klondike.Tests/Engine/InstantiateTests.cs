@@ -15,6 +15,8 @@ public sealed class InstantiateTests : IDisposable
         private SceneObject? baseTarget;
 
         public SceneObject? BaseTarget { get => baseTarget; set => baseTarget = value; }
+
+        protected override void RemapReferences(CloneMap map) => baseTarget = map.Map(baseTarget);
     }
 
     private sealed class Links : LinkBase
@@ -32,6 +34,19 @@ public sealed class InstantiateTests : IDisposable
         public SceneObject? Hidden { get => hidden; set => hidden = value; }
 
         public Links? Peer { get; set; }
+
+        protected override void RemapReferences(CloneMap map)
+        {
+            base.RemapReferences(map);
+            self = map.Map(self);
+            child = map.Map(child);
+            childBox = map.Map(childBox);
+            sibling = map.Map(sibling);
+            outside = map.Map(outside);
+            outsideComponent = map.Map(outsideComponent);
+            hidden = map.Map(hidden);
+            Peer = map.Map(Peer);
+        }
     }
 
     private sealed class CreateWitness : Component
