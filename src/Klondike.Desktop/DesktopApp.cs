@@ -72,6 +72,7 @@ public sealed class DesktopApp : IDisposable
         };
         fonts = new FontSet(BuiltInTexts.All());
         table = TableScene.Build(platform, DesktopDefaults);
+        if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
         player = table.Actions;
         renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
         events = new WindowEvents(platform.Touch, () => screen.Viewport, window.Size);

@@ -67,7 +67,7 @@ public sealed class KlondikeSolver
     private bool Search()
     {
         if (aborted) return false;
-        if (++nodes % BudgetCheckEvery == 0) CheckBudget();
+        if (nodes++ % BudgetCheckEvery == 0) CheckBudget();
         var lineMark = line.Count;
         var autos = MakeSafeMoves();
         if (p.Won || FinishesByItself()) return true;
