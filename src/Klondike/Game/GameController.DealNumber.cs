@@ -27,9 +27,16 @@ public sealed partial class GameController
     private void ShuffleNewDeal()
     {
         stock.PrepareNewCards();
-        stock.dealNumber = pendingDealNumber ?? DrawDealNumber();
+        stock.dealNumber = WantsWinnableDeal() ? WinnableDealNumber() : pendingDealNumber ?? DrawDealNumber();
         pendingDealNumber = null;
         stock.ShuffleCards();
+        Extras?.SetDealNumber(stock.dealNumber);
+    }
+
+    /// <summary>A restored deal takes back the number it was dealt from.</summary>
+    private void RestoreDealNumber()
+    {
+        if (stock.dealNumber == 0 && Extras?.dealNumber is { } n && IsDealNumber(n)) stock.dealNumber = n;
     }
 
     private int DrawDealNumber() => Scene.Platform.Random.Range(1, DealShuffle.MaxNumber + 1);

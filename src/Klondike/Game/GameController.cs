@@ -115,6 +115,7 @@ public sealed partial class GameController : Component
             yield return new WaitUntil(() => languageChosen);
         }
         LoadFile();
+        RestoreDealNumber();
         // A deal asked for at start replaces the restored one.
         if (pendingDealNumber is { } n) StartDealNumber(n);
     }

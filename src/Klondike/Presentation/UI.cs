@@ -112,7 +112,24 @@ public sealed class UI : Component
 
     public void SetModeText(string s)
     {
-        if (modeText != null) modeText.text = s;
+        modeLine = s;
+        ShowModeLine();
+    }
+
+    private string modeLine = "";
+    private string solverStatus = "";
+
+    /// <summary>The solver's short status after the mode text; empty shows the mode text alone.</summary>
+    public void SetSolverStatus(string s)
+    {
+        solverStatus = s;
+        ShowModeLine();
+    }
+
+    private void ShowModeLine()
+    {
+        if (modeText == null) return;
+        modeText.text = solverStatus.Length == 0 ? modeLine : modeLine + ExtraTexts.StatusSeparator + solverStatus;
     }
 
     /// <summary>One line per entry of the table, top entry first; a free entry shows 0.</summary>

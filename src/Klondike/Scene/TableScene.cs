@@ -34,6 +34,12 @@ public sealed partial class TableScene
 
     public GameController Controller { get; private set; } = null!;
 
+    /// <summary>The choices kept in "extras.save".</summary>
+    public Extras Extras { get; private set; } = null!;
+
+    /// <summary>The solver's status on the top bar.</summary>
+    public SolverWatch SolverWatch { get; private set; } = null!;
+
     public Settings Settings { get; private set; } = null!;
 
     public Stats Stats { get; private set; } = null!;
@@ -218,6 +224,8 @@ public sealed partial class TableScene
 
 
         Controller = controllerObject.AddComponent<GameController>();
+        Extras = controllerObject.AddComponent<Extras>();
+        SolverWatch = controllerObject.AddComponent<SolverWatch>();
         Controller.ui = ui;
         Controller.stock = Stock;
         Controller.tableauSlots = Columns;
