@@ -200,6 +200,7 @@ public sealed class KlondikeSolver
     private void Generate()
     {
         var firstEmpty = Array.IndexOf(p.len, 0);
+        Masks();
         for (var c = 0; c < Position.Columns; c++) ColumnMoves(c, firstEmpty);
         WasteMoves(firstEmpty);
         FoundationMoves();
@@ -235,24 +236,34 @@ public sealed class KlondikeSolver
         }
     }
 
-    /// <summary>Whether a card that could lie on this one is free to come.</summary>
+    /// <summary>
+    /// Whether a card could come to lie on this one: the head of a column's face-up run, or a
+    /// stock or waste card that is itself wanted so, down to a run head.
+    /// </summary>
     private bool Wanted(int card)
     {
         var r = Position.Rank(card);
         if (r == 1) return false;
         var (o1, o2) = Position.Red(card) ? (1, 2) : (0, 3);
-        return Free((o1 * 13) + r - 2, headsOnly: true) || Free((o2 * 13) + r - 2, headsOnly: true);
+        foreach (var w in (stackalloc[] { (o1 * 13) + r - 2, (o2 * 13) + r - 2 }))
+        {
+            var bit = 1UL << w;
+            if ((headMask & bit) != 0 || ((talonMask & bit) != 0 && Wanted(w))) return true;
+        }
+        return false;
     }
 
-    /// <summary>Whether the card lies face up in a column (with headsOnly, heading its face-up run), or in the stock or waste.</summary>
-    private bool Free(int card, bool headsOnly = false)
+    private ulong headMask;
+    private ulong talonMask;
+
+    /// <summary>The heads of the columns' face-up runs, and the stock and waste, as sets of cards.</summary>
+    private void Masks()
     {
-        for (var k = 0; k < p.talonLen; k++)
-            if (p.talon[k] == card) return true;
+        headMask = 0;
+        talonMask = 0;
         for (var c = 0; c < Position.Columns; c++)
-            for (var k = p.down[c]; k < (headsOnly ? Math.Min(p.len[c], p.down[c] + 1) : p.len[c]); k++)
-                if (p.col[c][k] == card) return true;
-        return false;
+            if (p.len[c] > 0) headMask |= 1UL << p.col[c][p.down[c]];
+        for (var k = 0; k < p.talonLen; k++) talonMask |= 1UL << p.talon[k];
     }
 
     /// <summary>Every waste card the taps on the stock can bring up, each with what it can do there.</summary>
@@ -298,8 +309,8 @@ public sealed class KlondikeSolver
             var red = s is 0 or 3;
             var (o1, o2) = red ? (1, 2) : (0, 3);
             if (p.found[o1] >= r - 1 && p.found[o2] >= r - 1) continue;
-            if (!Free((o1 * 13) + r - 2) && !Free((o2 * 13) + r - 2)) continue;
             var card = (s * 13) + r - 1;
+            if (!Wanted(card)) continue;
             for (var t = 0; t < Position.Columns; t++)
                 if (p.len[t] > 0 && Position.Fits(card, p.Top(t))) Push(SolverMoveKind.FoundationToColumn, -1, t, card, 10);
         }
