@@ -28,5 +28,7 @@ public static class ExtraTexts
         foreach (var label in new[] { CanStillBeWon, CanNoLongerBeWon, SolverStatusSwitch, WinnableDealsOnlySwitch, DealNumber })
             foreach (var text in label.All()) yield return text;
         yield return StatusSeparator;
+        // The keypad of the deal-number window.
+        yield return "0123456789←OK";
     }
 }

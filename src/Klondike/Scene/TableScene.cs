@@ -245,6 +245,7 @@ public sealed partial class TableScene
 
         Actions = new PlayerActions(Controller, Player, ui);
         WireResultPanels(stats);
+        WireDealNumberWindow();
         WireEndOfDeal();
 
         NewGameButton.onClick += Controller.StartNewRandomGame;
@@ -332,6 +333,7 @@ public sealed partial class TableScene
 
         BuildEndOfDeal(root, languages);
         BuildResultPanels(root, languages);
+        BuildDealNumberWindow(root);
 
         // Splash.
         var splash = Panel("SplashScreen", root, Rgba.FromBytes(14, 60, 38));
