@@ -29,6 +29,9 @@ using System.Globalization;
 //   dotnet run -c Release --project bench/Klondike.Bench -- --challenge-save
 // prints the cost of writing and reading "challenge.save" with every day since July 2021 won,
 // and of opening the calendar and changing its month, each with the frame that draws it.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --solver [DEALS [SECONDS [FIRST]]]
+// prints what the solver answers on numbered deals with every card known (default 1000 deals
+// from number 1, 2 s each), for one- and three-card draw, with and without turn-backs.
 //   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
 // writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
 // the stock (or, with refresh, in the waste), to press H on.
@@ -62,6 +65,11 @@ for (var i = 0; i < args.Length; i++)
             return HintCost.Run();
         case "--challenge-save":
             return ChallengeCost.Run();
+        case "--solver":
+        {
+            var more = args.Skip(i + 1).Select(a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+            return SolverCost.Run(more.Length > 0 ? (int)more[0] : 1000, more.Length > 1 ? more[1] : 2, more.Length > 2 ? (int)more[2] : 1);
+        }
         case "--hint-deal" when i + 1 < args.Length:
             return HintDeal.Write(args[++i], refresh: i + 1 < args.Length && args[i + 1] == "refresh");
         case "--layout-shots" when i + 1 < args.Length:

@@ -78,6 +78,7 @@ public sealed class DesktopApp : IDisposable
         var first = window.Size;
         table = TableScene.Build(platform, s => DesktopDefaults(s, first.Width, first.Height));
         StartupTrace.Mark("scene");
+        if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
         player = table.Actions;
         renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
         events = new WindowEvents(platform.Touch, () => screen.Viewport, window.Size);

@@ -9,6 +9,9 @@ public sealed record Options
 
     public int? Seed { get; init; }
 
+    /// <summary>The deal number to start with, in place of the saved deal.</summary>
+    public int? Deal { get; init; }
+
     public bool NoAudio { get; init; }
 
     public float? ExitAfter { get; init; }
@@ -20,7 +23,8 @@ public sealed record Options
     public const string Usage = """
         Usage: Klondike [options]
           --data-dir DIR        where the game keeps its files (default: the per-user data folder)
-          --seed N              shuffle reproducibly
+          --seed N              draw the deal numbers reproducibly
+          --deal N              start with deal number N (1 to 2147483646) instead of the saved deal
           --no-audio            play silently, without opening a sound device
           --exit-after SECONDS  quit after this many seconds, as the window's close button does
           --screenshot FILE     write the last frame to FILE (PNG) just before quitting
@@ -46,6 +50,11 @@ public sealed record Options
                 {
                     case "--data-dir": o = o with { DataDir = FullPath(a, Value()) }; break;
                     case "--seed": o = o with { Seed = int.Parse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture) }; break;
+                    case "--deal":
+                        var n = int.Parse(Value(), NumberStyles.None, CultureInfo.InvariantCulture);
+                        if (!Klondike.Game.GameController.IsDealNumber(n)) throw new FormatException("--deal needs a number from 1 to 2147483646");
+                        o = o with { Deal = n };
+                        break;
                     case "--no-audio": o = o with { NoAudio = true }; break;
                     case "--exit-after":
                         var s = float.Parse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture);

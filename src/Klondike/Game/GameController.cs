@@ -115,6 +115,9 @@ public sealed partial class GameController : Component
             yield return new WaitUntil(() => languageChosen);
         }
         LoadFile();
+        RestoreDealNumber();
+        // A deal asked for at start replaces the restored one.
+        if (pendingDealNumber is { } n) StartDealNumber(n);
     }
 
     public void StartNewRandomGame()
@@ -170,8 +173,7 @@ public sealed partial class GameController : Component
         }
         else
         {
-            stock.PrepareNewCards();
-            stock.ShuffleCards();
+            ShuffleNewDeal();
         }
         // A win still waiting for its screen belongs to the deal that ends here.
         WinSequence?.Stop();

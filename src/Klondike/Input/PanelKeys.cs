@@ -23,6 +23,7 @@ public sealed class PanelKeys(GameController controller, UI? ui)
         // Does nothing during the first launch, which cannot go on without a language.
         yield return (ui?.languagesWindow, controller.QuitLanguageMenu);
         yield return (ui?.notificationWindow, null);
+        yield return (ui?.dealNumberWindow, controller.QuitDealNumberWindow);
         yield return (ui?.themesWindow, controller.QuitThemes);
         yield return (ui?.tutorialWindowd, controller.QuitTutorial);
         yield return (ui?.highScoreWindow, controller.QuitHighScore);

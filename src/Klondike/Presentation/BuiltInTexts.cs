@@ -41,5 +41,6 @@ public static class BuiltInTexts
         foreach (var s in LanguageNames) yield return s;
         foreach (var s in Fixed) yield return s;
         foreach (var s in LanguageTexts.All()) yield return s;
+        foreach (var s in ExtraTexts.All()) yield return s;
     }
 }

@@ -92,8 +92,17 @@ public sealed class Languages : Component
     // Without settings (a bare scene) the interface speaks English.
     private int CurrentLanguage => settings?.language ?? (int)Language.English;
 
+    /// <summary>After every rewrite of the texts, for the game's own texts beyond the language table.</summary>
+    public event Action? LanguageChanged;
+
     /// <summary>Rewrites every fixed text for the chosen language; a language without texts leaves them as they are.</summary>
     public void ChangeLanguage()
+    {
+        RewriteTexts();
+        LanguageChanged?.Invoke();
+    }
+
+    private void RewriteTexts()
     {
         var t = LanguageTexts.For(CurrentLanguage);
         if (t == null)

@@ -48,6 +48,9 @@ public sealed class UI : Component
     /// <summary>The shades behind the windows that <see cref="ReSize"/> scales; they keep covering the whole table.</summary>
     public SceneObject[] windowShades = [];
 
+    /// <summary>The window that asks for a deal by its number.</summary>
+    public SceneObject? dealNumberWindow;
+
     /// <summary>
     /// The windows' scale in landscape. They are sized for the portrait canvas, 1080 units
     /// referenced on a square with width and height matched half and half, whose landscape height
@@ -104,6 +107,8 @@ public sealed class UI : Component
 
     public void EnableLanguagesWindow(bool enable) => languagesWindow?.SetActive(enable);
 
+    public void EnableDealNumberWindow(bool enable) => dealNumberWindow?.SetActive(enable);
+
     /// <summary>Shows or hides the themes window; either way the card backs are the tab it opens on.</summary>
     public void EnableThemesWindow(bool enable)
     {
@@ -127,7 +132,7 @@ public sealed class UI : Component
         {
             splashScreen, languagesWindow, menu, settingsWindow, notificationWindow, dailyChallengeWindow,
             tutorialWindowd, themesWindow, backCardThemesWindow, faceCardThemesWindow, boardThemesWindow,
-            highScoreWindow, statisticsWindow, winWindow,
+            highScoreWindow, statisticsWindow, winWindow, dealNumberWindow,
         }.OfType<SceneObject>();
 
     public void SetScoreText(string s)
@@ -147,7 +152,24 @@ public sealed class UI : Component
 
     public void SetModeText(string s)
     {
-        if (modeText != null) modeText.text = s;
+        modeLine = s;
+        ShowModeLine();
+    }
+
+    private string modeLine = "";
+    private string solverStatus = "";
+
+    /// <summary>The solver's short status after the mode text; empty shows the mode text alone.</summary>
+    public void SetSolverStatus(string s)
+    {
+        solverStatus = s;
+        ShowModeLine();
+    }
+
+    private void ShowModeLine()
+    {
+        if (modeText == null) return;
+        modeText.text = solverStatus.Length == 0 ? modeLine : modeLine + ExtraTexts.StatusSeparator + solverStatus;
     }
 
     /// <summary>One line per entry of the table, top entry first; a free entry shows 0.</summary>
@@ -326,5 +348,6 @@ public sealed class UI : Component
         leftHandedModeToggle = map.Map(leftHandedModeToggle);
         languages = map.Map(languages);
         languagesCloseControl = map.Map(languagesCloseControl);
+        dealNumberWindow = map.Map(dealNumberWindow);
     }
 }

@@ -33,7 +33,8 @@ public sealed class CascadeAnimation : WinChoreography
         var gravity = GravityPerHeight * stage.Height;
         paths = new Bounce[Count];
         launches = new float[Count];
-        ends = Spread(stage, cardHalf, Count);
+        // Places for every order a card can have, also when fewer anchors than cards were given.
+        ends = Spread(stage, cardHalf, Math.Max(Count, CardsPerLane * LaneCount));
         for (var i = 0; i < Count; i++)
         {
             var order = TopFirst(i);

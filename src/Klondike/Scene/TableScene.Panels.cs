@@ -10,7 +10,8 @@ public sealed partial class TableScene
 {
     private const float PanelRowStep = 100;
     private const float FirstRowY = -150;
-    private const float ToggleRowStep = 92;
+    private const float ToggleRowStep = 84;
+    private const float ToggleRowHeight = 76;
 
     /// <summary>The menu's new random game control.</summary>
     public Button NewGameButton { get; private set; } = null!;
@@ -32,6 +33,9 @@ public sealed partial class TableScene
 
     public Button MenuCloseButton { get; private set; } = null!;
 
+    /// <summary>The menu's control that asks for a deal by its number.</summary>
+    public Button DealNumberButton { get; private set; } = null!;
+
     public Button ThemesButton { get; private set; } = null!;
 
     public Button SettingsCloseButton { get; private set; } = null!;
@@ -45,6 +49,15 @@ public sealed partial class TableScene
 
     public Button LanguagesCloseButton { get; private set; } = null!;
 
+    /// <summary>The two switches of the solver: its status on the top bar, and winnable deals only.</summary>
+    public Toggle SolverStatusToggle { get; private set; } = null!;
+
+    public Toggle WinnableDealsToggle { get; private set; } = null!;
+
+    // Their labels and the menu's deal-number caption are the game's own texts, not the language table's.
+    private Label solverStatusLabel = null!;
+    private Label winnableDealsLabel = null!;
+
     private void BuildMenuPanels(SceneObject root, Languages languages)
     {
         BuildMenu(root, languages);
@@ -54,17 +67,17 @@ public sealed partial class TableScene
 
     private void BuildMenu(SceneObject root, Languages languages)
     {
-        var (window, box) = Window("Menu", root, new Vector2(700, 940), 0.55f);
+        var (window, box) = Window("Menu", root, new Vector2(700, 1040), 0.55f);
         (string name, string english)[] rows =
         [
             ("NewRandomGameButton", "New random game"), ("NewChallengeButton", "New challenge"), ("RestartButton", "Restart"),
             ("HighScoresButton", "High scores"), ("StatisticsButton", "Statistics"), ("HowToPlayButton", "How to play"),
-            ("LanguagesButton", "Languages"), ("QuitGameButton", "Quit game"),
+            ("LanguagesButton", "Languages"), ("DealNumberButton", "Deal number"), ("QuitGameButton", "Quit game"),
         ];
         var b = new Button[rows.Length];
         for (var i = 0; i < rows.Length; i++) b[i] = WideButton(rows[i].name, box, FirstRowY - (i * PanelRowStep), rows[i].english);
         (NewGameButton, MenuNewChallengeButton, RestartButton, MenuHighScoresButton) = (b[0], b[1], b[2], b[3]);
-        (MenuStatisticsButton, HowToPlayButton, LanguagesButton, QuitGameButton) = (b[4], b[5], b[6], b[7]);
+        (MenuStatisticsButton, HowToPlayButton, LanguagesButton, DealNumberButton, QuitGameButton) = (b[4], b[5], b[6], b[7], b[8]);
         // Built last, so Tab comes to it after the choices.
         MenuCloseButton = CloseButton(box);
         languages.newRandomGameButton = Caption(NewGameButton);
@@ -80,12 +93,13 @@ public sealed partial class TableScene
 
     private void BuildSettingsWindow(SceneObject root, Languages languages)
     {
-        var (window, box) = Window("SettingsWindow", root, new Vector2(700, 900), 0.55f);
+        var (window, box) = Window("SettingsWindow", root, new Vector2(700, 1010), 0.55f);
         (string name, string english)[] rows =
         [
             ("SoundToggle", "Sound"), ("OrientationToggle", "Landscape mode"), ("ThreeCardsToggle", "Three cards mode"),
             ("VegasToggle", "Vegas mode"), ("VegasCumulativeToggle", "Vegas cumulative"), ("TimedToggle", "Timed mode"),
-            ("LeftHandedToggle", "Left handed mode"),
+            ("LeftHandedToggle", "Left handed mode"), ("SolverStatusToggle", "Show whether the deal can be won"),
+            ("WinnableDealsToggle", "Winnable deals only"),
         ];
         var toggles = new Toggle[rows.Length];
         var labels = new Label[rows.Length];
@@ -95,6 +109,8 @@ public sealed partial class TableScene
         (Ui.vegasModeCumulativeToggle, Ui.timedModeToggle, Ui.leftHandedModeToggle) = (toggles[4], toggles[5], toggles[6]);
         (languages.soundButton, languages.landscapeButton, languages.threeCardsButton, languages.vegasModeButton) = (labels[0], labels[1], labels[2], labels[3]);
         (languages.vegasModeCumulButton, languages.timedModeButton, languages.leftHandedButton) = (labels[4], labels[5], labels[6]);
+        (SolverStatusToggle, WinnableDealsToggle) = (toggles[7], toggles[8]);
+        (solverStatusLabel, winnableDealsLabel) = (labels[7], labels[8]);
         ThemesButton = WideButton("ThemesButton", box, FirstRowY - (rows.Length * ToggleRowStep) - 20, "Themes");
         languages.themesButton = Caption(ThemesButton);
         SettingsCloseButton = CloseButton(box);
@@ -105,11 +121,11 @@ public sealed partial class TableScene
     private (Toggle toggle, Label label) ToggleRow(string name, SceneObject box, float y, string english)
     {
         var o = Scene.Create(name, box);
-        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(620, 80), new Vector2(0.5f, 0.5f));
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(620, ToggleRowHeight), new Vector2(0.5f, 0.5f));
         o.AddComponent(new Image { Color = new Rgba(1, 1, 1, 0.06f), CornerRadius = 14 });
         var toggle = o.AddComponent<Toggle>();
         // The switch takes the right end of the row; the label the rest.
-        var label = Text("Text", o, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(620 - 24 - 130, 80), 34, TextAlign.Left);
+        var label = Text("Text", o, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(620 - 24 - 130, ToggleRowHeight), 34, TextAlign.Left);
         return (toggle, Captioned(label, english));
     }
 
@@ -146,6 +162,12 @@ public sealed partial class TableScene
         MenuStatisticsButton.onClick += Controller.DisplayStatistics;
         HowToPlayButton.onClick += Controller.StartTutorial;
         LanguagesButton.onClick += Controller.StartLanguageMenu;
+        // The number window takes the menu's place: closing it returns to the table.
+        DealNumberButton.onClick += () =>
+        {
+            Controller.QuitMenu();
+            OpenDealNumberWindow();
+        };
         QuitGameButton.onClick += Controller.QuitGame;
         MenuCloseButton.onClick += Controller.QuitMenu;
         SettingsCloseButton.onClick += Controller.QuitSettings;
@@ -159,5 +181,23 @@ public sealed partial class TableScene
         NotificationNewGameButton.onClick += Controller.ApplyAndStartNewGame;
         NotificationContinueButton.onClick += Controller.QuitNotificationWindow;
         LanguagesCloseButton.onClick += Controller.QuitLanguageMenu;
+        SolverStatusToggle.onValueChanged += Extras.SetSolverStatus;
+        WinnableDealsToggle.onValueChanged += Extras.SetWinnableDealsOnly;
+        SettingsButton.onClick += ShowExtrasSettings;
+        Ui.languages!.LanguageChanged += SetExtrasTexts;
+    }
+
+    /// <summary>The solver's switches as they are, each time the settings window opens.</summary>
+    private void ShowExtrasSettings()
+    {
+        SolverStatusToggle.SetIsOnWithoutNotify(Extras.GetSolverStatus());
+        WinnableDealsToggle.SetIsOnWithoutNotify(Extras.GetWinnableDealsOnly());
+    }
+
+    private void SetExtrasTexts()
+    {
+        solverStatusLabel.text = Extras.SolverStatusLabel();
+        winnableDealsLabel.text = Extras.WinnableDealsOnlyLabel();
+        Caption(DealNumberButton).text = Extras.DealNumberLabel();
     }
 }

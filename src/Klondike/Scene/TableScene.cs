@@ -34,6 +34,12 @@ public sealed partial class TableScene
 
     public GameController Controller { get; private set; } = null!;
 
+    /// <summary>The choices kept in "extras.save".</summary>
+    public Extras Extras { get; private set; } = null!;
+
+    /// <summary>The solver's status on the top bar.</summary>
+    public SolverWatch SolverWatch { get; private set; } = null!;
+
     public Settings Settings { get; private set; } = null!;
 
     public Stats Stats { get; private set; } = null!;
@@ -212,6 +218,8 @@ public sealed partial class TableScene
 
 
         Controller = controllerObject.AddComponent<GameController>();
+        Extras = controllerObject.AddComponent<Extras>();
+        SolverWatch = controllerObject.AddComponent<SolverWatch>();
         Controller.ui = ui;
         Controller.stock = Stock;
         Controller.tableauSlots = Columns;
@@ -231,6 +239,7 @@ public sealed partial class TableScene
 
         Actions = new PlayerActions(Controller, Player, ui);
         WireResultPanels(stats);
+        WireDealNumberWindow();
         WireEndOfDeal();
         WireCalendar();
         WireThemesWindow();
@@ -299,6 +308,7 @@ public sealed partial class TableScene
         BuildCalendar(root, languages);
         BuildThemesWindow(root, languages);
         BuildTutorial(root, languages);
+        BuildDealNumberWindow(root);
         // The windows built after the result panels have shades to scale back too.
         Ui.windowShades = [.. shades];
 

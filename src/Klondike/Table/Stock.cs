@@ -23,6 +23,9 @@ public sealed class Stock : Component
     public List<Card> currentShuffledCards = [];
     public List<Card> tempCurrentCards = [];
 
+    /// <summary>The number the running deal was shuffled from; the same number deals the same cards.</summary>
+    public int dealNumber;
+
     protected override void OnCreate()
     {
         animator ??= GetComponent<Animator>();
@@ -36,15 +39,15 @@ public sealed class Stock : Component
         tempCurrentCards.AddRange(cardTemplates);
     }
 
-    /// <summary>Deals a fresh deck into the stock slot, face down; the copy made last is the top.</summary>
+    /// <summary>Deals a fresh deck into the stock slot, face down, from <see cref="dealNumber"/>; the copy made last is the top.</summary>
     public void ShuffleCards()
     {
         var slot = GetStockSlot();
         var p = slot.Position;
-        var random = Scene.Platform.Random;
+        var random = new DealRandom(dealNumber);
         for (var i = 0; i < cardsNumber; i++)
         {
-            var r = random.Range(0, tempCurrentCards.Count);
+            var r = random.Below(tempCurrentCards.Count);
             var template = tempCurrentCards[r];
             tempCurrentCards.RemoveAt(r);
             var copy = Scene.Instantiate(template.SceneObject, slot).GetComponent<Card>()!;

@@ -7,11 +7,12 @@ public class OptionsTests
     [Fact]
     public void ReadsEveryOption()
     {
-        var o = Options.Parse(["--data-dir", "d", "--seed", "42", "--no-audio", "--exit-after", "6.5", "--screenshot", "s.png"], out var error);
+        var o = Options.Parse(["--data-dir", "d", "--seed", "42", "--deal", "2147483646", "--no-audio", "--exit-after", "6.5", "--screenshot", "s.png"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(Path.GetFullPath("d"), o.DataDir);
         Assert.Equal(42, o.Seed);
+        Assert.Equal(2147483646, o.Deal);
         Assert.True(o.NoAudio);
         Assert.Equal(6.5f, o.ExitAfter);
         Assert.Equal(Path.GetFullPath("s.png"), o.Screenshot);
@@ -23,6 +24,7 @@ public class OptionsTests
         var o = Options.Parse([], out _)!;
         Assert.EndsWith("Klondike", o.DataDir);
         Assert.Null(o.Seed);
+        Assert.Null(o.Deal);
         Assert.Null(o.ExitAfter);
         Assert.False(o.NoAudio);
     }
@@ -31,6 +33,10 @@ public class OptionsTests
     [InlineData("--seed")]
     [InlineData("--seed", "x")]
     [InlineData("--seed", "99999999999")]
+    [InlineData("--deal", "0")]
+    [InlineData("--deal", "-3")]
+    [InlineData("--deal", "2147483647")]
+    [InlineData("--deal", "seven")]
     [InlineData("--exit-after", "-1")]
     [InlineData("--exit-after", "NaN")]
     [InlineData("--exit-after", "Infinity")]

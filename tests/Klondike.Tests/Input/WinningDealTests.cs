@@ -59,6 +59,7 @@ public sealed class WinningDealTests
         var line = (turnBack ? LineWithTurnBack : LineWithoutTurnBack).Split(' ');
         Assert.Equal(length, line.Length);
         using var h = UndoKit.Dealt(configure: s => s.vegasMode = vegas, seed: Seed);
+        LayOut(h, Deal);
         var model = Model.Parse(Deal, vegas);
         Assert.Equal(model.Render(), Render(h));
         Assert.Equal(vegas ? -52 : 0, h.Controller.score);
@@ -97,6 +98,20 @@ public sealed class WinningDealTests
         Assert.Equal(finalScore, h.Controller.score);
         Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"Score : {finalScore}{(vegas ? " $" : "")}"), UndoKit.ScoreText(h));
         Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"Moves : {length}"), UndoKit.MovesText(h));
+    }
+
+    /// <summary>
+    /// Lays <see cref="Deal"/> out as dealt: the seed dealt it while deals came from the platform's
+    /// generator alone, and deals now come from a deal number.
+    /// </summary>
+    private static void LayOut(GameHarness h, string deal)
+    {
+        var halves = deal.Split(" // ");
+        var a = new TableArrangement(h);
+        var cols = halves[0].Split(" / ");
+        for (var i = 0; i < 7; i++) a.Column(i, cols[i].Split(' '));
+        a.Stock([.. halves[1].Split(' ').Reverse()]);
+        h.Step();
     }
 
     /// <summary>One move of a line, by the finger: a tap on the stock, or a drag onto the target.</summary>

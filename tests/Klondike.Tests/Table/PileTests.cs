@@ -207,12 +207,13 @@ public sealed class PileTests
         stock.PrepareNewCards();
         Assert.Equal(templates, stock.tempCurrentCards);
 
-        var picks = new SeededRandom(seed);
+        stock.dealNumber = seed;
+        var picks = new DealRandom(seed);
         var left = templates.ToList();
         var expected = new List<string>();
         while (left.Count > 0)
         {
-            var r = picks.Range(0, left.Count);
+            var r = picks.Below(left.Count);
             expected.Add(left[r].SceneObject.Name + "(Clone)");
             left.RemoveAt(r);
         }

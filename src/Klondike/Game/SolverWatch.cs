@@ -1,0 +1,113 @@
+using Klondike.Engine;
+using Klondike.Presentation;
+using Klondike.Solver;
+using Klondike.Table;
+
+namespace Klondike.Game;
+
+/// <summary>
+/// Keeps the solver's status on the top bar while the player has it on: each frame it looks
+/// whether the table changed, and if so posts the new table to the solver's thread and clears
+/// the status; an answer is shown only if no move came after the table it judged.
+/// </summary>
+public sealed class SolverWatch : Component
+{
+    /// <summary>How long one table may be searched.</summary>
+    public static readonly TimeSpan Budget = TimeSpan.FromSeconds(5);
+
+    private SolverRunner? runner;
+    private ulong signature;
+    private long version;
+    private SolverVerdict known;
+    private string shown = "";
+
+    /// <summary>Answers for a later table than the one the game has now are dropped by this number.</summary>
+    public long Version => version;
+
+    public SolverVerdict Known => known;
+
+    public SolverRunner Runner => runner ??= new SolverRunner(SolverBudget.Of(Budget));
+
+    /// <summary>What the game already knows of a deal as dealt, such as a deal dealt because it was proved winnable.</summary>
+    public void Tell(int dealNumber, SolverVerdict verdict)
+    {
+        presetDeal = dealNumber;
+        preset = verdict;
+    }
+
+    private SolverVerdict preset;
+    private int presetDeal;
+
+    protected override void OnTick(float deltaTime)
+    {
+        var c = GetComponent<GameController>();
+        var extras = GetComponent<Extras>();
+        if (c == null || extras == null) return;
+        // What the game knew of a deal is for the status of that deal only.
+        if (!extras.solverStatus) preset = SolverVerdict.Unknown;
+        // No status while a deal is being dealt.
+        if (!extras.solverStatus || c.loading || c.DealSequence is { IsRunning: true })
+        {
+            if (signature != 0) Forget();
+            Show(c, "");
+            return;
+        }
+        var s = Signature(c);
+        if (s != signature)
+        {
+            signature = s;
+            version++;
+            known = presetDeal == c.stock.dealNumber && c.movesCount == 0 ? preset : SolverVerdict.Unknown;
+            if (known == SolverVerdict.Unknown) Runner.Post(SolverTables.Of(c), version);
+        }
+        else if (runner != null && runner.TryTake(out var verdict, out var v) && v == version) known = verdict;
+        Show(c, Text(known, c));
+    }
+
+    private void Forget()
+    {
+
+        signature = 0;
+        known = SolverVerdict.Unknown;
+        runner?.Cancel();
+    }
+
+    private static string Text(SolverVerdict v, GameController c)
+    {
+        var language = c.settings.language;
+        return v switch
+        {
+            SolverVerdict.Won => ExtraTexts.CanStillBeWon.For(language),
+            SolverVerdict.Lost => ExtraTexts.CanNoLongerBeWon.For(language),
+            _ => "",
+        };
+    }
+
+    private void Show(GameController c, string text)
+    {
+        if (ReferenceEquals(text, shown) || text == shown) return;
+        shown = text;
+        c.ui?.SetSolverStatus(text);
+    }
+
+    /// <summary>A number that changes with any card's pile, place in it or face, and with the rules of the deal.</summary>
+    public static ulong Signature(GameController c)
+    {
+        var h = 14695981039346656037UL;
+        void Add(int x) => h = (h ^ (uint)x) * 1099511628211UL;
+        void Pile(List<Card> cards)
+        {
+            Add(1000 + cards.Count);
+            foreach (var card in cards) Add(((int)card.suit * 64) + (card.value * 4) + (int)card.fliped);
+        }
+        foreach (var column in c.tableauSlots) Pile(column.currentCards);
+        Pile(c.stock.shuffledCards);
+        Pile(c.waste.wasteCards);
+        foreach (var slot in c.waste.wasteSlots) Add(slot.currentCard is { } w ? ((int)w.suit * 16) + w.value : -1);
+        foreach (var f in c.foundation.foundationSlots) Pile(f.currentCards);
+        Add(c.settings.threeCardsMode ? 1 : 0);
+        Add(c.IsVegasScoring() ? 1 : 0);
+        Add(c.stock.dealNumber);
+        return h | 1;
+    }
+}

@@ -1,0 +1,63 @@
+using Klondike.Engine;
+using Klondike.State;
+
+namespace Klondike.Presentation;
+
+/// <summary>
+/// The player's choices beyond the described settings: the solver's status on the top bar and
+/// winnable deals only; with the number of the deal in play, kept in "extras.save". Each change
+/// is saved at once.
+/// </summary>
+public sealed class Extras : Component
+{
+    public bool solverStatus;
+    public bool winnableDealsOnly;
+    public int dealNumber;
+
+    protected override void OnCreate() => LoadFile();
+
+    public bool GetSolverStatus() => solverStatus;
+
+    public void SetSolverStatus(bool set)
+    {
+        solverStatus = set;
+        SaveFile();
+    }
+
+    public bool GetWinnableDealsOnly() => winnableDealsOnly;
+
+    public void SetWinnableDealsOnly(bool set)
+    {
+        winnableDealsOnly = set;
+        SaveFile();
+    }
+
+    public int GetDealNumber() => dealNumber;
+
+    public void SetDealNumber(int number)
+    {
+        if (number == dealNumber) return;
+        dealNumber = number;
+        SaveFile();
+    }
+
+    /// <summary>The switches' labels in the chosen language.</summary>
+    public string SolverStatusLabel() => ExtraTexts.SolverStatusSwitch.For(Language);
+
+    public string WinnableDealsOnlyLabel() => ExtraTexts.WinnableDealsOnlySwitch.For(Language);
+
+    public string DealNumberLabel() => ExtraTexts.DealNumber.For(Language);
+
+    private int Language => GetComponent<Settings>()?.language ?? (int)Presentation.Language.English;
+
+    /// <summary>Reads the file; a missing or damaged one leaves the defaults (both off, no deal).</summary>
+    public void LoadFile()
+    {
+        var e = SavedFiles.Read(Scene.Platform, ExtrasFile.Name, ExtrasFile.Decode);
+        solverStatus = e?.solverStatus ?? false;
+        winnableDealsOnly = e?.winnableDealsOnly ?? false;
+        dealNumber = e?.dealNumber ?? 0;
+    }
+
+    public void SaveFile() => SavedFiles.Write(Scene.Platform, ExtrasFile.Name, ExtrasFile.Encode(new SaveExtras(solverStatus, winnableDealsOnly, dealNumber)));
+}

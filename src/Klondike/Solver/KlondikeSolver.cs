@@ -1,0 +1,430 @@
+using System.Diagnostics;
+
+namespace Klondike.Solver;
+
+/// <summary>
+/// Decides whether a table with every card known can be won: a depth-first search over the
+/// moves that can matter, with the safe moves to the foundations made at once and the tables
+/// already searched remembered. One search at a time per instance; the memory is kept between
+/// searches.
+/// </summary>
+public sealed class KlondikeSolver
+{
+
+    /// <summary>2^21 remembered tables, 40 MiB.</summary>
+    public const int DefaultTableBits = 21;
+
+    private const int BudgetCheckEvery = 1024;
+
+    private readonly Position p = new();
+    private readonly TranspositionTable seen;
+    private readonly List<SolverMove> line = [];
+    private readonly bool[] configSeen = new bool[53 * 4];
+    private Candidate[] candidates = new Candidate[4096];
+    private int candidateTop;
+    private long nodes;
+    private long nodeLimit;
+    private bool aborted;
+    private Stopwatch clock = new();
+    private TimeSpan? timeLimit;
+    private CancellationToken token;
+
+    public KlondikeSolver(int tableBits = DefaultTableBits) => seen = new TranspositionTable(tableBits);
+
+    /// <summary>How many tables the search remembers at most.</summary>
+    public int TableCapacity => seen.Capacity;
+
+    /// <summary>The memory the remembered tables take, in bytes.</summary>
+    public long TableBytes => seen.Bytes;
+
+    /// <summary>Searches until an answer, the end of the budget or cancellation (both give Unknown).</summary>
+    public SolverResult Solve(TableSnapshot table, SolverBudget budget, CancellationToken cancel = default)
+    {
+        table.Validate();
+        p.Load(table);
+        seen.Clear();
+        line.Clear();
+        candidateTop = 0;
+        nodes = 0;
+        nodeLimit = budget.Nodes ?? long.MaxValue;
+        timeLimit = budget.Time;
+        token = cancel;
+        aborted = false;
+        clock = Stopwatch.StartNew();
+        var won = Search();
+        var verdict = won ? SolverVerdict.Won : aborted ? SolverVerdict.Unknown : SolverVerdict.Lost;
+        return new SolverResult(verdict, won ? [.. line.Select(Public)] : [], nodes, clock.Elapsed);
+    }
+
+    /// <summary>The line keeps undo notes in the places of a foundation move; the answer does not show them.</summary>
+    private static SolverMove Public(SolverMove m) => m.Kind switch
+    {
+        SolverMoveKind.ColumnToFoundation => m with { To = -1 },
+        SolverMoveKind.WasteToFoundation => m with { From = -1, To = -1 },
+        _ => m,
+    };
+
+    private bool Search()
+    {
+        if (aborted) return false;
+        if (nodes++ % BudgetCheckEvery == 0) CheckBudget();
+        var lineMark = line.Count;
+        var autos = MakeSafeMoves();
+        if (p.Won || FinishesByItself()) return true;
+        if (aborted || !seen.Add(p.Key()))
+        {
+            TakeBack(autos, lineMark);
+            return false;
+        }
+        var from = candidateTop;
+        Generate();
+        var to = candidateTop;
+        Order(from, to);
+        for (var i = from; i < to; i++)
+        {
+            var m = candidates[i];
+            var mark = line.Count;
+            var undo = Apply(m);
+            if (Search()) return true;
+            Undo(m, undo);
+            line.RemoveRange(mark, line.Count - mark);
+            if (aborted) break;
+        }
+        candidateTop = from;
+        TakeBack(autos, lineMark);
+        return false;
+    }
+
+    private void CheckBudget()
+    {
+        if (token.IsCancellationRequested || nodes >= nodeLimit || (timeLimit is { } t && clock.Elapsed >= t)) aborted = true;
+    }
+
+    /// <summary>
+    /// A card may go home at once when nothing could still want to lie on it: an ace or a two, or
+    /// a card whose two lower cards of the other colour are home, and the twin of those one lower.
+    /// </summary>
+    private bool Safe(int card)
+    {
+        var r = Position.Rank(card);
+        if (r <= 2) return true;
+        var s = Position.Suit(card);
+        var f = p.found;
+        var (o1, o2) = s is 0 or 3 ? (1, 2) : (0, 3);
+        var twin = s switch { 0 => 3, 3 => 0, 1 => 2, _ => 1 };
+        return f[o1] >= r - 1 && f[o2] >= r - 1 && f[twin] >= r - 2;
+    }
+
+    /// <summary>Makes every safe move to the foundations; returns how many, each recorded on the line.</summary>
+    private int MakeSafeMoves()
+    {
+        var count = 0;
+        var moved = true;
+        while (moved)
+        {
+            moved = false;
+            for (var c = 0; c < Position.Columns; c++)
+            {
+                if (p.len[c] == 0) continue;
+                var top = p.Top(c);
+                if (!p.GoesHome(top) || !Safe(top)) continue;
+                Apply(new Candidate { Kind = SolverMoveKind.ColumnToFoundation, From = c, Card = top });
+                count++;
+                moved = true;
+            }
+            if (p.pos > 0 && p.GoesHome(p.talon[p.pos - 1]) && Safe(p.talon[p.pos - 1]))
+            {
+                Apply(new Candidate { Kind = SolverMoveKind.WasteToFoundation, Card = p.talon[p.pos - 1] });
+                count++;
+                moved = true;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Undoes the last safe moves, newest first, from what the line says they were.</summary>
+    private void TakeBack(int autos, int lineMark)
+    {
+        for (var i = 0; i < autos; i++)
+        {
+            var m = line[^1];
+            if (m.Kind == SolverMoveKind.WasteToFoundation)
+            {
+                p.found[m.Card.Suit]--;
+                p.PutWaste(m.Card.Id, m.From, m.To);
+            }
+            else
+            {
+                // A safe move from a column notes in To whether it turned a card.
+                if (m.To == 1) p.down[m.From]++;
+                p.found[m.Card.Suit]--;
+                p.col[m.From][p.len[m.From]++] = m.Card.Id;
+            }
+            line.RemoveAt(line.Count - 1);
+        }
+        line.RemoveRange(lineMark, line.Count - lineMark);
+    }
+
+    /// <summary>Nothing left face down and nothing in the stock or waste: the columns go home one by one.</summary>
+    private bool FinishesByItself()
+    {
+        if (p.talonLen > 0) return false;
+        for (var c = 0; c < Position.Columns; c++)
+            if (p.down[c] > 0) return false;
+        var mark = line.Count;
+        var undo = new List<(Candidate, int)>();
+        while (!p.Won)
+        {
+            var c = Array.FindIndex(p.len, 0, Position.Columns, n => n > 0);
+            for (var i = 0; i < Position.Columns; i++)
+                if (p.len[i] > 0 && p.GoesHome(p.Top(i))) c = i;
+            if (c < 0 || !p.GoesHome(p.Top(c)))
+            {
+                // Columns that are not runs (an arranged table): search them instead.
+                for (var i = undo.Count - 1; i >= 0; i--) Undo(undo[i].Item1, undo[i].Item2);
+                line.RemoveRange(mark, line.Count - mark);
+                return false;
+            }
+            var m = new Candidate { Kind = SolverMoveKind.ColumnToFoundation, From = c, Card = p.Top(c) };
+            undo.Add((m, Apply(m)));
+        }
+        return true;
+    }
+
+    private void Push(SolverMoveKind kind, int from, int to, int card, int priority, int taps = 0)
+    {
+        if (candidateTop == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
+        candidates[candidateTop++] = new Candidate { Kind = kind, From = from, To = to, Card = card, Taps = taps, Priority = priority };
+    }
+
+    private void Generate()
+    {
+        var firstEmpty = Array.IndexOf(p.len, 0);
+        Masks();
+        for (var c = 0; c < Position.Columns; c++) ColumnMoves(c, firstEmpty);
+        WasteMoves(firstEmpty);
+        FoundationMoves();
+    }
+
+    private void ColumnMoves(int c, int firstEmpty)
+    {
+        var n = p.len[c];
+        if (n == 0) return;
+        var cards = p.col[c];
+        var d = p.down[c];
+        var top = cards[n - 1];
+        if (p.GoesHome(top)) Push(SolverMoveKind.ColumnToFoundation, c, -1, top, n - 1 == d && d > 0 ? 120 : 100);
+        for (var k = d; k < n; k++)
+        {
+            var card = cards[k];
+            int priority;
+            if (k == d && d > 0) priority = 80 + d;
+            else if (k == 0) priority = 40;
+            // Part of a run moves only to let the card it lay on go home.
+            else if (p.GoesHome(cards[k - 1])) priority = 30;
+            else continue;
+            for (var t = 0; t < Position.Columns; t++)
+            {
+                if (t == c) continue;
+                if (p.len[t] == 0)
+                {
+                    // A king that already heads its column gains nothing from another empty one.
+                    if (t == firstEmpty && Position.Rank(card) == 13 && k > 0) Push(SolverMoveKind.ColumnToColumn, c, t, card, priority);
+                }
+                else if (Position.Fits(card, p.Top(t))) Push(SolverMoveKind.ColumnToColumn, c, t, card, priority);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a card could come to lie on this one: the head of a column's face-up run, or a
+    /// stock or waste card that is itself wanted so, down to a run head.
+    /// </summary>
+    private bool Wanted(int card)
+    {
+        var r = Position.Rank(card);
+        if (r == 1) return false;
+        var (o1, o2) = Position.Red(card) ? (1, 2) : (0, 3);
+        foreach (var w in (stackalloc[] { (o1 * 13) + r - 2, (o2 * 13) + r - 2 }))
+        {
+            var bit = 1UL << w;
+            if ((headMask & bit) != 0 || ((talonMask & bit) != 0 && Wanted(w))) return true;
+        }
+        return false;
+    }
+
+    private ulong headMask;
+    private ulong talonMask;
+
+    /// <summary>The heads of the columns' face-up runs, and the stock and waste, as sets of cards.</summary>
+    private void Masks()
+    {
+        headMask = 0;
+        talonMask = 0;
+        for (var c = 0; c < Position.Columns; c++)
+            if (p.len[c] > 0) headMask |= 1UL << p.col[c][p.down[c]];
+        for (var k = 0; k < p.talonLen; k++) talonMask |= 1UL << p.talon[k];
+    }
+
+    /// <summary>Every waste card the taps on the stock can bring up, each with what it can do there.</summary>
+    private void WasteMoves(int firstEmpty)
+    {
+        if (p.talonLen == 0) return;
+        Array.Clear(configSeen);
+        int pos = p.pos, fan = p.fan;
+        for (var taps = 0; ; taps++)
+        {
+            var config = (pos * 4) + fan;
+            if (configSeen[config]) break;
+            configSeen[config] = true;
+            if (pos > 0) WasteCardMoves(p.talon[pos - 1], taps, firstEmpty);
+            if (!p.Step(ref pos, ref fan, out _)) break;
+        }
+    }
+
+    private void WasteCardMoves(int card, int taps, int firstEmpty)
+    {
+        var cost = Math.Min(taps, 20);
+        if (p.GoesHome(card)) Push(SolverMoveKind.WasteToFoundation, -1, -1, card, 70 - cost, taps);
+        // With one-card draw and turn-backs every waste card can be had at any time, so one
+        // goes to a column only when a card is free to be laid on it there.
+        if (!p.drawThree && p.turnBacks && !Wanted(card)) return;
+        for (var t = 0; t < Position.Columns; t++)
+        {
+            if (p.len[t] == 0)
+            {
+                if (t == firstEmpty && Position.Rank(card) == 13) Push(SolverMoveKind.WasteToColumn, -1, t, card, 55 - cost, taps);
+            }
+            else if (Position.Fits(card, p.Top(t))) Push(SolverMoveKind.WasteToColumn, -1, t, card, 50 - cost, taps);
+        }
+    }
+
+    /// <summary>A foundation card comes back only where a card of the other colour, one lower, is still out to lie on it.</summary>
+    private void FoundationMoves()
+    {
+        for (var s = 0; s < 4; s++)
+        {
+            var r = p.found[s];
+            if (r < 3 || r == 13) continue;
+            var red = s is 0 or 3;
+            var (o1, o2) = red ? (1, 2) : (0, 3);
+            if (p.found[o1] >= r - 1 && p.found[o2] >= r - 1) continue;
+            var card = (s * 13) + r - 1;
+            if (!Wanted(card)) continue;
+            for (var t = 0; t < Position.Columns; t++)
+                if (p.len[t] > 0 && Position.Fits(card, p.Top(t))) Push(SolverMoveKind.FoundationToColumn, -1, t, card, 10);
+        }
+    }
+
+    /// <summary>Best first; equal ones keep the order they were found in.</summary>
+    private void Order(int from, int to)
+    {
+        for (var i = from + 1; i < to; i++)
+        {
+            var x = candidates[i];
+            var j = i - 1;
+            while (j >= from && candidates[j].Priority < x.Priority)
+            {
+                candidates[j + 1] = candidates[j];
+                j--;
+            }
+            candidates[j + 1] = x;
+        }
+    }
+
+    /// <summary>
+    /// Makes the move and records it (with its taps on the stock) on the line. Returns what undoing
+    /// it needs: for a column move whether a card was turned, for a waste move the stock place
+    /// before the taps (place × 4 + fan).
+    /// </summary>
+    private int Apply(Candidate m)
+    {
+        var card = SolverCard.FromId(m.Card);
+        switch (m.Kind)
+        {
+            case SolverMoveKind.ColumnToFoundation:
+            {
+                p.len[m.From]--;
+                p.found[card.Suit]++;
+                var turned = p.Reveal(m.From) ? 1 : 0;
+                line.Add(new SolverMove(m.Kind, card, m.From, turned));
+                return turned;
+            }
+            case SolverMoveKind.ColumnToColumn:
+            {
+                var k = Array.IndexOf(p.col[m.From], (byte)m.Card, p.down[m.From], p.len[m.From] - p.down[m.From]);
+                var count = p.len[m.From] - k;
+                Array.Copy(p.col[m.From], k, p.col[m.To], p.len[m.To], count);
+                p.len[m.To] += count;
+                p.len[m.From] = k;
+                var turned = p.Reveal(m.From) ? 1 : 0;
+                line.Add(new SolverMove(m.Kind, card, m.From, m.To));
+                return turned;
+            }
+            case SolverMoveKind.FoundationToColumn:
+                p.found[card.Suit]--;
+                p.col[m.To][p.len[m.To]++] = (byte)m.Card;
+                line.Add(new SolverMove(m.Kind, card, -1, m.To));
+                return 0;
+            default:
+                return ApplyWaste(m, card);
+        }
+    }
+
+    private int ApplyWaste(Candidate m, SolverCard card)
+    {
+        var before = (p.pos * 4) + p.fan;
+        for (var i = 0; i < m.Taps; i++)
+        {
+            p.Step(ref p.pos, ref p.fan, out var turnedBack);
+            line.Add(new SolverMove(turnedBack ? SolverMoveKind.TurnBack : SolverMoveKind.Draw));
+        }
+        int atPos = p.pos, atFan = p.fan;
+        p.TakeWaste();
+        if (m.Kind == SolverMoveKind.WasteToFoundation)
+        {
+            p.found[card.Suit]++;
+            // A waste move to a foundation keeps the place it was taken at, for undoing a safe move.
+            line.Add(new SolverMove(m.Kind, card, atPos, atFan));
+        }
+        else
+        {
+            p.col[m.To][p.len[m.To]++] = (byte)m.Card;
+            line.Add(new SolverMove(m.Kind, card, -1, m.To));
+        }
+        return (before << 16) | (atPos * 4) + atFan;
+    }
+
+    private void Undo(Candidate m, int undo)
+    {
+        switch (m.Kind)
+        {
+            case SolverMoveKind.ColumnToFoundation:
+                if (undo == 1) p.down[m.From]++;
+                p.found[Position.Suit(m.Card)]--;
+                p.col[m.From][p.len[m.From]++] = (byte)m.Card;
+                return;
+            case SolverMoveKind.ColumnToColumn:
+            {
+                if (undo == 1) p.down[m.From]++;
+                var k = Array.IndexOf(p.col[m.To], (byte)m.Card, 0, p.len[m.To]);
+                var count = p.len[m.To] - k;
+                Array.Copy(p.col[m.To], k, p.col[m.From], p.len[m.From], count);
+                p.len[m.From] += count;
+                p.len[m.To] = k;
+                return;
+            }
+            case SolverMoveKind.FoundationToColumn:
+                p.len[m.To]--;
+                p.found[Position.Suit(m.Card)]++;
+                return;
+        }
+        if (m.Kind == SolverMoveKind.WasteToFoundation) p.found[Position.Suit(m.Card)]--;
+        else p.len[m.To]--;
+        var at = undo & 0xFFFF;
+        p.PutWaste(m.Card, at / 4, at % 4);
+        var before = undo >> 16;
+        p.pos = before / 4;
+        p.fan = before % 4;
+    }
+}

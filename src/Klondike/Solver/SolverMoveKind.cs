@@ -1,0 +1,12 @@
+namespace Klondike.Solver;
+
+public enum SolverMoveKind
+{
+    Draw,
+    TurnBack,
+    WasteToFoundation,
+    WasteToColumn,
+    ColumnToFoundation,
+    ColumnToColumn,
+    FoundationToColumn,
+}

@@ -1,0 +1,144 @@
+using Klondike.Solver;
+using Klondike.Tests.Harness;
+using static Klondike.Tests.Solver.SolverKit;
+
+namespace Klondike.Tests.Solver;
+
+/// <summary>The solver on small tables whose answer is known by hand, each winning line played out in the game.</summary>
+public sealed class SolverTableTests
+{
+    /// <summary>Hearts up to the queen home, the king alone in a column.</summary>
+    private static readonly SmallTable OneMove = new(["KH", .. Empty(6)], [], [12, 13, 13, 13]);
+
+    /// <summary>
+    /// The reds in the stock and nothing else out: one-card draw, the waste taken newest first,
+    /// so 2H under KH under AH needs the waste turned back, again and again.
+    /// </summary>
+    private static readonly SmallTable ThroughTheStock = new(
+        Empty(7),
+        ["2H", "KH", "AH", "4D", "2D", "QH", "3D", "AD", "JH", "10H", "9D", "3H", "KD", "5H", "4H", "8D", "6H", "5D", "7H", "6D",
+         "9H", "8H", "7D", "JD", "10D", "QD"],
+        [0, 13, 13, 0]);
+
+    /// <summary>Three-card draw through a stock laid in threes that each come out lowest on top.</summary>
+    private static readonly SmallTable InThrees = new(
+        Empty(7),
+        ["3H", "2H", "AH", "6H", "5H", "4H", "9H", "8H", "7H", "QH", "JH", "10H", "KH"],
+        [0, 13, 13, 13]);
+
+    /// <summary>
+    /// The king of hearts lies on the ace and two of hearts, every column is taken and only reds are
+    /// out: nothing can ever move the king.
+    /// </summary>
+    private static readonly SmallTable KingOnItsOwnSuit = new(
+        ["-AH -2H KH", "QH", "JH", "10H", "9H", "8H", "-3H -4H -5H -6H 7H"], [], [0, 13, 13, 13]);
+
+    /// <summary>
+    /// The stock gives 2H, 3H, 5H, 4H, then AH: the ace goes home, but 4H then covers the rest of
+    /// the waste and no black card is out to take any of them. Only a second pass through the
+    /// stock wins.
+    /// </summary>
+    private static readonly SmallTable NeedsATurnBack = new(
+        [string.Join(" ", Suit('D', 1, 13).Reverse().Concat(Suit('H', 7, 13).Reverse()).Select(n => "-" + n)) + " 6H", .. Empty(6)],
+        ["2H", "3H", "5H", "4H", "AH"],
+        [0, 13, 13, 0]);
+
+    public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
+    {
+        { nameof(OneMove), false, true, SolverVerdict.Won },
+        { nameof(ThroughTheStock), false, true, SolverVerdict.Won },
+        { nameof(InThrees), true, true, SolverVerdict.Won },
+        { nameof(InThrees), true, false, SolverVerdict.Won },
+        { nameof(KingOnItsOwnSuit), false, true, SolverVerdict.Lost },
+        { nameof(NeedsATurnBack), false, true, SolverVerdict.Won },
+        { nameof(NeedsATurnBack), false, false, SolverVerdict.Lost },
+        { nameof(NeedsATurnBack), true, false, SolverVerdict.Lost },
+    };
+
+    private static SmallTable Named(string name) => name switch
+    {
+        nameof(OneMove) => OneMove,
+        nameof(ThroughTheStock) => ThroughTheStock,
+        nameof(InThrees) => InThrees,
+        nameof(KingOnItsOwnSuit) => KingOnItsOwnSuit,
+        _ => NeedsATurnBack,
+    };
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void The_solver_gives_the_answer_known_by_hand(string table, bool drawThree, bool turnBacks, SolverVerdict expected)
+    {
+        var r = Solve(Named(table).Snapshot(drawThree, turnBacks));
+        Assert.Equal(expected, r.Verdict);
+        if (expected == SolverVerdict.Lost) Assert.Empty(r.Line);
+        if (!turnBacks) Assert.DoesNotContain(r.Line, m => m.Kind == SolverMoveKind.TurnBack);
+    }
+
+    [Fact]
+    public void Won_in_one_move_is_that_one_move()
+    {
+        var r = Solve(OneMove.Snapshot());
+        Assert.Equal(["KH>F"], r.Line.Select(m => m.ToString()));
+    }
+
+    [Theory]
+    [InlineData(nameof(ThroughTheStock), false, true)]
+    [InlineData(nameof(NeedsATurnBack), false, true)]
+    public void A_line_that_needs_the_waste_turned_back_turns_it(string table, bool drawThree, bool turnBacks)
+    {
+        var r = Solve(Named(table).Snapshot(drawThree, turnBacks));
+        Assert.Contains(r.Line, m => m.Kind == SolverMoveKind.TurnBack);
+    }
+
+    [Theory]
+    [InlineData(nameof(OneMove), false)]
+    [InlineData(nameof(ThroughTheStock), false)]
+    [InlineData(nameof(InThrees), true)]
+    [InlineData(nameof(NeedsATurnBack), false)]
+    public void Every_winning_line_fills_the_foundations_in_the_game(string table, bool drawThree)
+    {
+        var t = Named(table);
+        var r = Solve(t.Snapshot(drawThree));
+        Assert.Equal(SolverVerdict.Won, r.Verdict);
+        using var h = new GameHarness(configure: s => s.threeCardsMode = drawThree);
+        h.StartAndDeal();
+        t.LayOut(h);
+        Replay(h, r.Line);
+        AssertFoundationsFull(h);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    [InlineData(11, true)]
+    public void A_winning_line_of_a_whole_deal_fills_the_foundations_in_the_game(int seed, bool drawThree)
+    {
+        using var h = new GameHarness(seed, s => s.threeCardsMode = drawThree);
+        h.StartAndDeal();
+        var r = new KlondikeSolver(20).Solve(Klondike.Game.SolverTables.Of(h.Controller), SolverBudget.Of(TimeSpan.FromSeconds(20)));
+        Assert.Equal(SolverVerdict.Won, r.Verdict);
+        Replay(h, r.Line);
+        AssertFoundationsFull(h);
+    }
+
+    [Fact]
+    public void A_cancelled_search_answers_not_known_at_once()
+    {
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+        using var h = new GameHarness(3);
+        h.StartAndDeal();
+        var r = new KlondikeSolver(16).Solve(Klondike.Game.SolverTables.Of(h.Controller), default, cancel.Token);
+        Assert.Equal(SolverVerdict.Unknown, r.Verdict);
+        Assert.Empty(r.Line);
+    }
+
+    [Fact]
+    public void A_table_with_a_card_twice_or_missing_is_refused()
+    {
+        var twice = new SmallTable(["KH KH", .. Empty(6)], [], [12, 13, 13, 13]);
+        var missing = new SmallTable(Empty(7), [], [12, 13, 13, 13]);
+        Assert.Throws<ArgumentException>(() => Solve(twice.Snapshot()));
+        Assert.Throws<ArgumentException>(() => Solve(missing.Snapshot()));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text;
+using Klondike.State;
+using Klondike.Tests.Harness;
+using Klondike.Tests.Undo;
+
+namespace Klondike.Tests.State;
+
+/// <summary>"extras.save": the solver's two switches and the deal in play, kept apart from the four described files.</summary>
+public sealed class ExtrasFileTests
+{
+    private static string PathIn(TempFolder t) => Path.Combine(t.Path, ExtrasFile.Name);
+
+    [Fact]
+    public void The_switches_and_the_deal_number_come_back_at_the_next_start_with_the_deal()
+    {
+        using var temp = new TempFolder();
+        int number;
+        using (var h = UndoKit.Dealt(folder: temp.Path))
+        {
+            h.Table.Extras.SetSolverStatus(true);
+            h.Table.Extras.SetWinnableDealsOnly(true);
+            h.Controller.StartDealNumber(4242);
+            h.WaitForDeal();
+            number = h.Controller.GetDealNumber();
+            h.Controller.QuitGame();
+        }
+        using var again = new GameHarness(dataFolder: temp.Path);
+        again.WaitForTable();
+        Assert.True(again.Table.Extras.GetSolverStatus());
+        Assert.True(again.Table.Extras.GetWinnableDealsOnly());
+        Assert.Equal(4242, number);
+        Assert.Equal(4242, again.Controller.GetDealNumber());
+    }
+
+    [Fact]
+    public void A_missing_file_means_both_switches_off_and_the_first_deal_writes_it()
+    {
+        using var temp = new TempFolder();
+        using var h = new GameHarness(dataFolder: temp.Path);
+        Assert.False(h.Table.Extras.GetSolverStatus());
+        Assert.False(h.Table.Extras.GetWinnableDealsOnly());
+        h.StartAndDeal();
+        h.Platform.Files.Flush();
+        var saved = ExtrasFile.Decode(File.ReadAllBytes(PathIn(temp)));
+        Assert.Equal(h.Controller.GetDealNumber(), saved.dealNumber);
+        Assert.False(saved.solverStatus);
+        // Written through a temporary file that was then moved over it.
+        Assert.DoesNotContain(Directory.GetFiles(temp.Path), f => !f.EndsWith(".save", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("klondike extras 1\nsolverStatus=1\n")]
+    [InlineData("klondike extras 1\nsolverStatus=2\nwinnableDealsOnly=0\ndealNumber=5\n")]
+    [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=0\ndealNumber=-5\n")]
+    [InlineData("something else\nsolverStatus=1\nwinnableDealsOnly=1\ndealNumber=5\n")]
+    [InlineData("\u00ff\u00fe binary")]
+    public void A_damaged_file_is_kept_aside_and_the_game_starts_with_the_switches_off(string contents)
+    {
+        using var temp = new TempFolder();
+        var bytes = contents == "\u00ff\u00fe binary" ? [0xFF, 0xFE, 0x00, 0x42] : Encoding.UTF8.GetBytes(contents);
+        File.WriteAllBytes(PathIn(temp), bytes);
+        using var h = new GameHarness(dataFolder: temp.Path);
+        h.StartAndDeal();
+        Assert.Equal(bytes, File.ReadAllBytes(PathIn(temp) + ".damaged"));
+        var line = Assert.Single(h.Log.Lines, l => l.Contains(ExtrasFile.Name));
+        Assert.Contains(ExtrasFile.Name + ".damaged", line);
+        Assert.False(h.Table.Extras.GetSolverStatus());
+        Assert.False(h.Table.Extras.GetWinnableDealsOnly());
+        Assert.Equal(28, h.Table.Columns.Sum(c => c.currentCards.Count));
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, DealShufflesMax)]
+    public void Every_record_reads_back_as_written(bool status, bool winnable, int number)
+    {
+        var back = ExtrasFile.Decode(ExtrasFile.Encode(new SaveExtras(status, winnable, number)));
+        Assert.Equal((status, winnable, number), (back.solverStatus, back.winnableDealsOnly, back.dealNumber));
+    }
+
+    private const int DealShufflesMax = Klondike.Table.DealShuffle.MaxNumber;
+}
