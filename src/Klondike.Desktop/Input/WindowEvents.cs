@@ -53,6 +53,13 @@ public sealed unsafe class WindowEvents
         return input;
     }
 
+    /// <summary>Sleeps up to <paramref name="seconds"/> until an event is waiting, and leaves it waiting. Returns whether one is.</summary>
+    public bool WaitFor(double seconds)
+    {
+        var ms = (int)Math.Clamp(Math.Ceiling(seconds * 1000), 0, int.MaxValue);
+        return SDL_WaitEventTimeout(null, ms);
+    }
+
     /// <summary>Clears the window's news once a frame has seen it.</summary>
     public void FrameDone()
     {
