@@ -14,6 +14,9 @@ internal sealed class FramePacer
     public const double StayActiveSeconds = 0.15;
     public const double MaxStep = 0.1;
 
+    // Sums of seconds in double come a hair short of the frame they add up to.
+    private const double Tolerance = 1e-9;
+
     private readonly double? exitAt;
     private double lastStep;
     private double lastInput = double.NegativeInfinity;
@@ -49,7 +52,7 @@ internal sealed class FramePacer
     public bool Expired(double now) => now >= exitAt;
 
     /// <summary>Whether a frame is stepped now: at the display's pace while active, at any wake at rest.</summary>
-    public bool FrameDue(double now, bool busy) => !Active(now, busy) || now - lastStep >= ActiveFrame;
+    public bool FrameDue(double now, bool busy) => !Active(now, busy) || now - lastStep >= ActiveFrame - Tolerance;
 
     /// <summary>
     /// Input woke the loop at rest: the time slept is stepped before the input is read, so that the
