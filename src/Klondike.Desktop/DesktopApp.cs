@@ -101,14 +101,14 @@ public sealed class DesktopApp : IDisposable
         while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
-            var pending = events.WaitFor(pacer.Wait(now, Busy));
+            var news = events.WaitFor(pacer.Wait(now, Busy)) && events.NewsWaiting();
             now = clock.Elapsed.TotalSeconds;
-            if (pending && !quitting && pacer.CatchUp(now, Busy) is > 0 and var slept)
+            if (news && !quitting && pacer.CatchUp(now, Busy) is > 0 and var slept)
             {
                 scene.Step((float)slept);
                 pacer.Stepped(true, scene.SecondsToNextFrame());
             }
-            if (events.Pump(0, actions.Enqueue))
+            if (events.Take(actions.Enqueue))
             {
                 pacer.Input(now);
                 lastChange = now;
@@ -122,7 +122,7 @@ public sealed class DesktopApp : IDisposable
                 table.Controller.QuitGame();
             }
             var finalFrame = quitting || screen.QuitRequested;
-            if (!finalFrame && !pacer.FrameDue(now, Busy)) continue;
+            if (!finalFrame && !pacer.FrameDue(now, Busy, news)) continue;
 
             var dt = (float)pacer.Step(now);
             // One key action a frame, as one tap a frame: a burst of presses plays out in order.

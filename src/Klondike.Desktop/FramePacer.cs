@@ -51,8 +51,13 @@ internal sealed class FramePacer
     /// <summary>The time is up.</summary>
     public bool Expired(double now) => now >= exitAt;
 
-    /// <summary>Whether a frame is stepped now: at the display's pace while active, at any wake at rest.</summary>
-    public bool FrameDue(double now, bool busy) => !Active(now, busy) || now - lastStep >= ActiveFrame - Tolerance;
+    /// <summary>
+    /// Whether a frame is stepped now: at the display's pace while active; at rest when the scene's
+    /// wait is up or the window system brought news (a button, a key, the window's own), not for a
+    /// pointer that only passes over the window.
+    /// </summary>
+    public bool FrameDue(double now, bool busy, bool news) =>
+        Active(now, busy) ? now - lastStep >= ActiveFrame - Tolerance : news || now - lastStep >= dueIn - Tolerance;
 
     /// <summary>
     /// Input woke the loop at rest: the time slept is stepped before the input is read, so that the

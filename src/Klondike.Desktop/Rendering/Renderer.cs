@@ -29,6 +29,10 @@ public sealed class Renderer : IDisposable
     private readonly List<DrawItem> items = [];
     private readonly List<DrawItem> sorted = [];
     private readonly DamageTracker tracker = new();
+    private readonly AtlasSources sources = new();
+    private readonly List<QuadRenderer> quads = [];
+    private readonly List<Label> labels = [];
+    private readonly List<Canvas> canvases = [];
     private readonly Painter painter;
     private Drawing.Texture? background;
     private Drawing.Texture? smallBackground;
@@ -171,18 +175,18 @@ public sealed class Renderer : IDisposable
         var camera = table.Camera;
         var offset = new Vector2(vp.x, vp.y);
         var index = 0;
-        foreach (var quad in table.Scene.FindAll<QuadRenderer>())
+        Collect();
+        foreach (var quad in quads)
         {
             var material = quad.Current;
-            if (material == null) continue;
+            var key = material?.mainTexture?.key;
+            if (material == null || key == null) continue; // the board: part of the cached background
             var o = quad.SceneObject;
             var pos = o.Position;
             var centre = camera.WorldToScreen(pos) + offset + (quad.Offset * new Vector2(ppu, -ppu));
             var scale = o.LossyScale;
             var w = quad.size.X * scale.X * ppu;
             var h = quad.size.Y * scale.Y * ppu;
-            var key = material.mainTexture?.key;
-            if (key == null) continue; // the board: part of the cached background
             var rect = new Rectangle(centre.X - (w * quad.FlipScale / 2), centre.Y - (h / 2), w * quad.FlipScale, h);
             if (!TrySource(key, ref rect, out var src, out var opaque)) continue;
             var tint = ToColor(material.color);
@@ -193,7 +197,7 @@ public sealed class Renderer : IDisposable
                 Signature = HashCode.Combine(key, tint, quad.FlipScale, quad.Spin, quad.Mirrored), Opaque = opaque && tint.A == 255,
             });
         }
-        foreach (var label in table.Scene.FindAll<Label>())
+        foreach (var label in labels)
         {
             if (label.GetComponent<RectTransform>() != null || label.text.Length == 0) continue;
             var o = label.SceneObject;
@@ -226,8 +230,33 @@ public sealed class Renderer : IDisposable
         items.AddRange(sorted);
         CullHidden();
 
-        foreach (var canvas in table.Scene.FindAll<Canvas>().OrderBy(c => c.sortingOrder))
+        foreach (var canvas in canvases)
             GatherUi(canvas.SceneObject, canvas.ScaleFactor, offset, ref index);
+    }
+
+    /// <summary>The active quads, labels and canvases in one pass over the scene, canvases in their sorting order.</summary>
+    private void Collect()
+    {
+        quads.Clear();
+        labels.Clear();
+        canvases.Clear();
+        foreach (var c in table.Scene.AllComponents)
+        {
+            switch (c)
+            {
+                case QuadRenderer q when q.IsActive: quads.Add(q); break;
+                case Label l when l.IsActive: labels.Add(l); break;
+                case Canvas v when v.IsActive: canvases.Add(v); break;
+            }
+        }
+        // Insertion keeps canvases of equal order in the order they were made.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && canvases[j].sortingOrder > c.sortingOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = c;
+        }
     }
 
     private void GatherUi(SceneObject o, float scaleFactor, Vector2 offset, ref int index)
@@ -307,34 +336,9 @@ public sealed class Renderer : IDisposable
 
     private bool TrySource(string key, ref Rectangle rect, out Rectangle src, out bool opaque)
     {
-        var atlas = Atlas;
-        opaque = false;
-        if (TextureKeys.TryParseFace(key, out _, out var suit, out var value))
-        {
-            src = atlas.FaceSource((int)suit, value);
-            opaque = true;
-            return true;
-        }
-        if (TextureKeys.TryParseBack(key, out var back))
-        {
-            src = atlas.BackSource(Math.Clamp(back, 0, CardArt.BackCount - 1));
-            opaque = true;
-            return true;
-        }
-        switch (key)
-        {
-            case TextureKeys.Highlight:
-                rect = CardArt.HighlightBounds(rect);
-                src = atlas.HighlightSource;
-                return true;
-            case TextureKeys.SlotTableau: src = atlas.SlotSource(SlotKind.Tableau); return true;
-            case TextureKeys.SlotFoundation: src = atlas.SlotSource(SlotKind.Foundation); return true;
-            case TextureKeys.SlotStock: src = atlas.SlotSource(SlotKind.Stock); return true;
-            case TextureKeys.SlotWaste: src = atlas.SlotSource(SlotKind.Waste); return true;
-            case TextureKeys.StockArrow: src = atlas.SlotSource(SlotKind.StockArrow); return true;
-        }
-        src = default;
-        return false;
+        if (!sources.TryGet(Atlas, key, out src, out opaque, out var glow)) return false;
+        if (glow) rect = CardArt.HighlightBounds(rect);
+        return true;
     }
 
     private void PaintPartial((int x, int y, int w, int h) vp)

@@ -42,15 +42,17 @@ public sealed class FramePacerTests
         p = Rested(5);
         p.Stepped(true, 5);
         Assert.Equal(Frame, p.Wait(10, busy: false), 9);
-        Assert.False(p.FrameDue(10 + (Frame / 2), busy: false));
-        Assert.True(p.FrameDue(10 + Frame, busy: false));
+        Assert.False(p.FrameDue(10 + (Frame / 2), busy: false, news: true));
+        Assert.True(p.FrameDue(10 + Frame, busy: false, news: false));
     }
 
     [Fact]
-    public void A_long_sleep_at_rest_is_stepped_whole_so_the_game_clock_keeps_time()
+    public void At_rest_a_frame_waits_for_the_scenes_wait_or_news_and_a_long_sleep_is_stepped_whole_so_the_game_clock_keeps_time()
     {
         var p = Rested(0.9);
-        Assert.True(p.FrameDue(10.9, busy: false));
+        Assert.False(p.FrameDue(10.5, busy: false, news: false));
+        Assert.True(p.FrameDue(10.5, busy: false, news: true));
+        Assert.True(p.FrameDue(10.9, busy: false, news: false));
         Assert.Equal(0.9, p.Step(10.9), 9);
     }
 
@@ -70,7 +72,7 @@ public sealed class FramePacerTests
         Assert.Equal(3 - Frame, p.CatchUp(13, busy: false), 9);
         p.Stepped(false, double.PositiveInfinity);
         p.Input(13);
-        Assert.True(p.FrameDue(13, busy: false));
+        Assert.True(p.FrameDue(13, busy: false, news: true));
         Assert.Equal(Frame, p.Step(13), 9);
 
         // Nothing to catch up while frames already come at the display's pace.

@@ -91,7 +91,7 @@ public sealed class RestingLoopTests : IDisposable
                 return;
             }
             now = until;
-            if (!pacer.FrameDue(now, busy: false)) continue;
+            if (!pacer.FrameDue(now, busy: false, news: false)) continue;
             var dt = pacer.Step(now);
             if (key is { } action) table.Actions.Perform(action);
             key = null;
