@@ -27,7 +27,8 @@ public sealed class Renderer : IDisposable
     private readonly CardArt art;
     private readonly CardAtlas[] atlases = new CardAtlas[3];
     private readonly List<DrawItem> items = [];
-    private readonly List<DrawItem> sorted = [];
+    private DrawItem[] sortItems = [];
+    private DrawOrder[] sortKeys = [];
     private readonly DamageTracker tracker = new();
     private readonly AtlasSources sources = new();
     private readonly List<QuadRenderer> quads = [];
@@ -213,25 +214,29 @@ public sealed class Renderer : IDisposable
                 Z = o.Position.Z, Index = index++, Signature = HashCode.Combine(label.text, label.Color, px), Roundness = 1,
             });
         }
-        sorted.Clear();
-        sorted.AddRange(items);
-        // Cards in flight over those at rest, so none passes under a column on its way; then far
-        // to near; then the order; then the order of creation, so equal depths stay put.
-        sorted.Sort(static (a, b) =>
-        {
-            var c = a.InFlight.CompareTo(b.InFlight);
-            if (c != 0) return c;
-            c = b.Z.CompareTo(a.Z);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
-        items.Clear();
-        items.AddRange(sorted);
+        SortItems();
         CullHidden();
 
         foreach (var canvas in canvases)
             GatherUi(canvas.SceneObject, canvas.ScaleFactor, offset, ref index);
+    }
+
+    private void SortItems()
+    {
+        var n = items.Count;
+        if (sortItems.Length < n)
+        {
+            sortItems = new DrawItem[n * 2];
+            sortKeys = new DrawOrder[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            sortItems[i] = items[i];
+            sortKeys[i] = DrawOrder.Of(items[i]);
+        }
+        Array.Sort(sortKeys, sortItems, 0, n);
+        items.Clear();
+        for (var i = 0; i < n; i++) items.Add(sortItems[i]);
     }
 
     /// <summary>The active quads, labels and canvases in one pass over the scene, canvases in their sorting order.</summary>
