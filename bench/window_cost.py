@@ -4,8 +4,8 @@ share of one core at rest (clock stopped, clock running, a panel open), while de
 dragging a card, the game's and the X server's apart, and the resident memory 10 s after the
 window maps and over a session of random play.
 
-CPU share = the time the process's threads spent on a CPU (/proc/PID/task/*/schedstat, in ns)
-over wall time. The X server is found from its lock file, /tmp/.X<N>-lock.
+CPU share = the time the process's threads spent on a CPU (/proc/PID/task/*/schedstat, in ns,
+summed over the threads alive at the end) over wall time. The X server is found from its lock file, /tmp/.X<N>-lock.
 
 The desktop peers are not run here; their figures, from the issue that set the goals, are
 printed beside ours and marked as quoted.
@@ -29,14 +29,19 @@ PEERS = {
 
 
 def cpu_ns(pid):
-    total = 0
+    """Nanoseconds on a CPU so far, thread by thread (a thread that ends meanwhile takes its count along)."""
+    times = {}
     for path in glob.glob(f"/proc/{pid}/task/*/schedstat"):
         try:
             with open(path) as f:
-                total += int(f.read().split()[0])
+                times[path] = int(f.read().split()[0])
         except (OSError, ValueError, IndexError):
             pass  # a thread that ended meanwhile
-    return total
+    return times
+
+
+def used_ns(before, after):
+    return sum(t - before.get(k, 0) for k, t in after.items())
 
 
 def rss_mib(pid):
@@ -59,7 +64,7 @@ class Shares:
 
     def stop(self):
         wall = time.monotonic() - self.t0
-        return tuple((cpu_ns(p) - c) / 1e9 / wall * 100 for p, c in zip(self.pids, self.c0))
+        return tuple(used_ns(c, cpu_ns(p)) / 1e9 / wall * 100 for p, c in zip(self.pids, self.c0))
 
     def over(self, seconds):
         self.start()
@@ -224,7 +229,7 @@ def main():
     def cpu(s):
         return f"{s[0] + s[1]:.2f} ({s[0]:.2f}+{s[1]:.2f})"
 
-    settled = samples[min(len(samples) - 1, 3):]  # past the first half minute of play
+    settled = samples[len(samples) // 2:]  # the second half of the session, past the warm-up
     print(f"window {w}x{h}; CPU in % of one core as total (game+X server); peers quoted from the issue, not run here")
     row("figure", "ours", ("Aisleriot*", "KPat*"), "goal")
     print(f"|{'-' * 46}|{'-' * 14}|{'-' * 12}|{'-' * 8}|{'-' * 11}|")
@@ -237,7 +242,7 @@ def main():
     row("dragging a card, ~95 pointer moves a second", cpu(drag), PEERS["drag"], "<= 4.0")
     row("memory 10 s after the window maps, MiB", f"{memory:.0f}", PEERS["memory"], "<= 124")
     row(f"memory over {a.session_seconds / 60:.0f} min of random play, MiB", f"{min(samples):.0f}-{max(samples):.0f}")
-    row("  growth after the first 30 s of play, MiB", f"{settled[-1] - settled[0]:+.1f}", goal="none")
+    row("  growth over the second half of it, MiB", f"{settled[-1] - settled[0]:+.1f}", goal="none")
     print("* quoted from the issue (its own run on this machine); the peers are not run by this script")
     print("rss every 10 s: " + " ".join(f"{s:.0f}" for s in samples))
 

@@ -113,7 +113,11 @@ public sealed class DesktopApp : IDisposable
                 pacer.Input(now);
                 lastChange = now;
             }
-            if (events.Resized) renderer.Invalidate(3);
+            if (events.Resized)
+            {
+                window!.Resample();
+                renderer.Invalidate(3);
+            }
 
             if (!quitting && (events.CloseRequested || pacer.Expired(now)))
             {

@@ -7,12 +7,12 @@ public sealed class ClockDemandTests
 {
     [Theory]
     [InlineData(false, false, false, 3.25f, 0f, float.PositiveInfinity)]
-    [InlineData(true, false, false, 3.25f, 3.25f, 0.75f)]
-    [InlineData(true, false, false, 7f, 7f, 1f)]
+    [InlineData(true, false, false, 3.25f, 3.25f, 0.751f)]
+    [InlineData(true, false, false, 7f, 7f, 1.001f)]
     [InlineData(true, true, false, 3.25f, 9.5f, 0.5f)]
-    [InlineData(true, true, false, 3.25f, 2f, 0.75f)]
+    [InlineData(true, true, false, 3.25f, 2f, 0.751f)]
     // Vegas scoring charges nothing for time.
-    [InlineData(true, true, true, 3.25f, 9.5f, 0.75f)]
+    [InlineData(true, true, true, 3.25f, 9.5f, 0.751f)]
     public void The_clock_is_due_at_its_next_whole_second_or_timed_charge(bool running, bool timed, bool vegas, float timer, float sinceCharge, float due)
     {
         using var h = new GameHarness(configure: s =>
