@@ -106,11 +106,12 @@ def launch(env, data):
     return p, wid.splitlines()[0], time.monotonic() - start
 
 
-def drag_in_circles(env, wid, shares, w, h, seconds=5.0, rate=95):
+def drag_in_circles(env, wid, shares, w, h, seconds=5.0, rate=95, hold=True):
     """Holds the first column's card and circles with it, in one xdotool run so that the
-    pointer moves come at a steady rate without a process per move."""
+    pointer moves come at a steady rate without a process per move. Without holding, the
+    pointer only passes over the table: what the moves cost with nothing to draw."""
     cx, cy = int(w * 0.315), int(h * 0.14)
-    xdo(env, "mousemove", "--window", wid, str(cx), str(cy), "mousedown", "1")
+    xdo(env, "mousemove", "--window", wid, str(cx), str(cy), *(["mousedown", "1"] if hold else []))
     time.sleep(0.1)
     moves = []
     for i in range(int(seconds * rate)):
@@ -121,7 +122,8 @@ def drag_in_circles(env, wid, shares, w, h, seconds=5.0, rate=95):
     shares.start()
     subprocess.run(["xdotool", *moves], env=env, capture_output=True)
     used = shares.stop()
-    xdo(env, "mouseup", "1")
+    if hold:
+        xdo(env, "mouseup", "1")
     time.sleep(0.3)
     return used
 
@@ -218,6 +220,7 @@ def main():
         xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
         redeal = shares.over(2.2)
         time.sleep(1.5)
+        hover = drag_in_circles(env, wid, shares, w, h, hold=False)
         drag = drag_in_circles(env, wid, shares, w, h)
         samples = random_play(env, wid, p.pid, w, h, a.session_seconds, random.Random(1))
     finally:
@@ -239,6 +242,7 @@ def main():
     row("at rest, statistics panel open", cpu(rest_panel), goal="<= 1")
     row("dealing", cpu(dealing))
     row("dealing again (restart)", cpu(redeal))
+    row("the same pointer moves, no button held", cpu(hover))
     row("dragging a card, ~95 pointer moves a second", cpu(drag), PEERS["drag"], "<= 4.0")
     row("memory 10 s after the window maps, MiB", f"{memory:.0f}", PEERS["memory"], "<= 124")
     row(f"memory over {a.session_seconds / 60:.0f} min of random play, MiB", f"{min(samples):.0f}-{max(samples):.0f}")

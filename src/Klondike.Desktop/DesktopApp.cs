@@ -101,7 +101,8 @@ public sealed class DesktopApp : IDisposable
         while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
-            var news = events.WaitFor(pacer.Wait(now, Busy)) && events.NewsWaiting();
+            // A quit asked for in the last frame ends the loop at once, whatever is due.
+            var news = events.WaitFor(screen.QuitRequested ? 0 : pacer.Wait(now, Busy)) && events.NewsWaiting();
             now = clock.Elapsed.TotalSeconds;
             if (news && !quitting && pacer.CatchUp(now, Busy) is > 0 and var slept)
             {

@@ -15,6 +15,7 @@ namespace Klondike.Tests.Desktop;
 /// A dealt table run by the desktop's frame pacing on a clock the test moves, with nothing to wake
 /// the loop early: what it steps and what it repaints while the table rests.
 /// </summary>
+[Collection(nameof(OnePainter))]
 public sealed class RestingLoopTests : IDisposable
 {
     private sealed class FixedWindow : IGameWindow
