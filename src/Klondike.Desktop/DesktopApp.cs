@@ -19,11 +19,6 @@ namespace Klondike.Desktop;
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
-    private const double ActiveFrame = 1.0 / 60.0;
-    private const double IdleWait = 1.0 / 10.0;
-    private const float MaxStep = 0.1f;
-    private const double StayActiveSeconds = 0.15;
-
     private readonly Options options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Queue<PlayerAction> actions = new();
@@ -106,50 +101,62 @@ public sealed class DesktopApp : IDisposable
     {
         var scene = table.Scene;
         var started = clock.Elapsed.TotalSeconds;
-        var lastStep = started;
+        var pacer = new FramePacer(started, options.ExitAfter);
         var lastChange = started;
         long drawnRevision = -1;
         long drawnMaterials = -1;
         var quitting = false;
         var compacted = false;
+        var hoverChanged = false;
         var stats = Environment.GetEnvironmentVariable("KLONDIKE_STATS") == "1" ? new FrameStats() : null;
 
         while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
-            var active = now - lastChange <= StayActiveSeconds || events.ButtonHeld || actions.Count > 0;
-            var wait = active ? Math.Max(0, lastStep + ActiveFrame - now) : IdleWait;
-            if (options.ExitAfter is { } end) wait = Math.Min(wait, Math.Max(0, started + end - now));
-            if (events.Pump(wait, actions.Enqueue)) lastChange = clock.Elapsed.TotalSeconds;
-            if (events.Resized) renderer.Invalidate(3);
-
+            // A quit asked for in the last frame ends the loop at once, whatever is due.
+            var news = events.WaitFor(screen.QuitRequested ? 0 : pacer.Wait(now, Busy)) && events.NewsWaiting();
             now = clock.Elapsed.TotalSeconds;
-            if (!quitting && (events.CloseRequested || (options.ExitAfter is { } limit && now - started >= limit)))
+            if (news && !quitting && pacer.CatchUp(now, Busy) is > 0 and var slept)
+            {
+                scene.Step((float)slept);
+                pacer.Stepped(true, scene.SecondsToNextFrame());
+            }
+            if (events.Take(actions.Enqueue))
+            {
+                pacer.Input(now);
+                lastChange = now;
+            }
+            if (events.Resized)
+            {
+                window!.Resample();
+                renderer.Invalidate(3);
+            }
+
+            if (!quitting && (events.CloseRequested || pacer.Expired(now)))
             {
                 // The close button quits the way the menu's quit control does.
                 quitting = true;
                 table.Controller.QuitGame();
             }
             var finalFrame = quitting || screen.QuitRequested;
-            if (!finalFrame && now - lastStep < ActiveFrame && active) continue;
+            // The pointer moving onto or off a button is worth a frame; moving over the felt is not.
+            var hovered = HoverTarget();
+            hoverChanged |= !ReferenceEquals(hovered, renderer.Hovered);
+            renderer.Hovered = hovered;
+            if (!finalFrame && !pacer.FrameDue(now, Busy, news || hoverChanged)) continue;
 
-            var dt = (float)Math.Min(MaxStep, now - lastStep);
-            lastStep = now;
+            var dt = (float)pacer.Step(now);
             // One key action a frame, as one tap a frame: a burst of presses plays out in order.
             if (!quitting && actions.TryDequeue(out var action)) player.Perform(action);
             if (!quitting) scene.Step(dt);
             // After the step, so that the bars have taken their places in the new size.
             if (events.Resized) table.Controller.FitCameraToWindow();
 
-            var changed = scene.Revision != drawnRevision || Klondike.Engine.Material.Changes != drawnMaterials || events.Resized;
-            var hovered = HoverTarget();
-            if (!ReferenceEquals(hovered, renderer.Hovered))
-            {
-                renderer.Hovered = hovered;
-                changed = true;
-            }
+            var changed = scene.Revision != drawnRevision || Klondike.Engine.Material.Changes != drawnMaterials || events.Resized || hoverChanged;
+            hoverChanged = false;
+            pacer.Stepped(changed, scene.SecondsToNextFrame());
             if (changed) lastChange = now;
-            if (!compacted && now - lastChange > StayActiveSeconds)
+            if (!compacted && now - lastChange > FramePacer.StayActiveSeconds)
             {
                 // Start-up leaves the font files and art scratch behind; give that memory back once the table rests.
                 compacted = true;
@@ -194,6 +201,9 @@ public sealed class DesktopApp : IDisposable
 
     private System.Numerics.Vector2 hoverPointer = new(float.NaN);
     private long hoverRevision = -1;
+
+    /// <summary>The finger is down or key presses wait: frames go at the display's pace.</summary>
+    private bool Busy => events.ButtonHeld || actions.Count > 0;
 
     public void Dispose()
     {

@@ -4,7 +4,7 @@ namespace Klondike.Engine;
 /// Receives animation triggers by name and plays the short procedural animation that its
 /// <see cref="AnimatorController"/> makes for each. A trigger no controller knows is ignored.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IFrameDemand
 {
     private List<IAnimation> playing = [];
     private List<string> fired = [];
@@ -15,6 +15,9 @@ public sealed class Animator : Component
     public IReadOnlyList<string> FiredTriggers => fired;
 
     public bool IsPlaying => playing.Count > 0;
+
+    /// <summary>A playing animation changes every frame.</summary>
+    public float SecondsToNextTick => IsPlaying ? 0 : float.PositiveInfinity;
 
     /// <summary>The animation running on that channel, or none.</summary>
     public IAnimation? Playing(string channel) => playing.Find(a => a.Channel == channel);

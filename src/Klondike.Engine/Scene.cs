@@ -4,7 +4,7 @@ namespace Klondike.Engine;
 /// The one scene: its objects, its clock, the lifecycle hooks, sequences, physics and delayed destroys.
 /// A host (the desktop window or the test harness) calls <see cref="Load"/> once and then <see cref="Step"/> per frame.
 /// </summary>
-public sealed class Scene
+public sealed partial class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];

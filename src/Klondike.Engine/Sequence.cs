@@ -25,6 +25,18 @@ public sealed class Sequence
 
     public void Stop() => IsRunning = false;
 
+    /// <summary>
+    /// The scene time at which this sequence next has work: at once after a frame's wait, when its
+    /// seconds are up after a timed wait, never of its own while a condition holds it (a condition
+    /// only turns true through something else that runs a frame: input, a tick, another wait).
+    /// </summary>
+    internal double DueAt(double now)
+    {
+        if (!IsRunning) return double.PositiveInfinity;
+        if (resumeAt > now + Scene.TimeTolerance) return resumeAt;
+        return until != null ? double.PositiveInfinity : now;
+    }
+
     /// <summary>Runs the routine until it waits or ends.</summary>
     internal void Advance(double now, int frame)
     {

@@ -22,6 +22,15 @@ public sealed class SequenceRunner
         return s;
     }
 
+    /// <summary>The earliest scene time at which a running sequence has work; sequences of inactive objects wait.</summary>
+    internal double DueAt(double now)
+    {
+        var due = double.PositiveInfinity;
+        foreach (var s in running)
+            if (!s.Owner.SceneObject.IsDestroyed && s.Owner.SceneObject.ActiveInHierarchy) due = Math.Min(due, s.DueAt(now));
+        return due;
+    }
+
     internal void ResumeAll()
     {
         snapshot.Clear();

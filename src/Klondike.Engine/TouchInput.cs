@@ -49,6 +49,9 @@ public sealed class TouchInput
     /// <summary>The pointer position even when no finger is down (for hover and the interface), as of the latest event.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>Events wait for frames still to come, or the finger's last change has yet to settle: the next frame has work.</summary>
+    internal bool Unsettled => next < queue.Count || (count > 0 && first.phase != TouchPhase.Stationary);
+
     public Touch GetTouch(int index)
     {
         if (index < 0 || index >= count) throw new ArgumentOutOfRangeException(nameof(index));

@@ -52,10 +52,15 @@ public sealed unsafe class Painter : IDisposable
         return p;
     }
 
-    /// <summary>Static RGBA texture (straight alpha, R first in memory), blended and tinted when drawn.</summary>
+    /// <summary>
+    /// RGBA texture (straight alpha, R first in memory), blended and tinted when drawn. Made as a
+    /// streaming texture though it never changes: the software renderer run-length encodes static
+    /// ones, and drawing a small part of an encoded atlas (a glyph, a card under a changed
+    /// rectangle) walks its rows from the top every time.
+    /// </summary>
     public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool linear)
     {
-        var t = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, width, height);
+        var t = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, width, height);
         if (t == null) throw new InvalidOperationException($"could not make a {width}x{height} texture: " + SDL_GetError());
         fixed (byte* p = rgba) SDL_UpdateTexture(t, null, (IntPtr)p, width * 4);
         SDL_SetTextureBlendMode(t, SDL_BlendMode.SDL_BLENDMODE_BLEND);

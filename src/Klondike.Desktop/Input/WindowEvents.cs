@@ -48,8 +48,36 @@ public sealed unsafe class WindowEvents
         while (got)
         {
             input |= Handle(e, act);
-            got = SDL_PollEvent(&e);
+            // What the first wait or poll brought in is taken without asking the window system again.
+            got = SDL_PeepEvents(&e, 1, SDL_EventAction.SDL_GETEVENT, (uint)SDL_EventType.SDL_EVENT_FIRST, (uint)SDL_EventType.SDL_EVENT_LAST) > 0;
         }
+        return input;
+    }
+
+    /// <summary>Sleeps up to <paramref name="seconds"/> until an event is waiting, and leaves it waiting. Returns whether one is.</summary>
+    public bool WaitFor(double seconds)
+    {
+        var ms = (int)Math.Clamp(Math.Ceiling(seconds * 1000), 0, int.MaxValue);
+        return SDL_WaitEventTimeout(null, ms);
+    }
+
+    /// <summary>A button, a key or the window's own news waits (not a pointer that only moves).</summary>
+    public bool NewsWaiting() =>
+        SDL_HasEvents((uint)SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, (uint)SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP)
+        || SDL_HasEvent((uint)SDL_EventType.SDL_EVENT_KEY_DOWN)
+        || SDL_HasEvents((uint)SDL_EventType.SDL_EVENT_WINDOW_FIRST, (uint)SDL_EventType.SDL_EVENT_WINDOW_LAST)
+        || SDL_HasEvent((uint)SDL_EventType.SDL_EVENT_QUIT);
+
+    /// <summary>
+    /// Takes every event that <see cref="WaitFor"/> brought in, without asking the window system
+    /// again (events coming meanwhile wait for the next call). Returns whether any was the player's input.
+    /// </summary>
+    public bool Take(Action<PlayerAction> act)
+    {
+        SDL_Event e;
+        var input = false;
+        while (SDL_PeepEvents(&e, 1, SDL_EventAction.SDL_GETEVENT, (uint)SDL_EventType.SDL_EVENT_FIRST, (uint)SDL_EventType.SDL_EVENT_LAST) > 0)
+            input |= Handle(e, act);
         return input;
     }
 

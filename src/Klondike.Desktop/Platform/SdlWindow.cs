@@ -22,6 +22,7 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
         this.renderer = renderer;
         KeepsPixels = keepsPixels;
         Painter = Painter.ForRenderer(renderer);
+        Resample();
     }
 
     public Painter Painter { get; }
@@ -70,15 +71,15 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
         return new SdlWindow(win, r, keeps);
     }
 
-    /// <summary>The window's inside, in window pixels.</summary>
-    public (int Width, int Height) Size
+    /// <summary>The window's inside, in window pixels, as of the last <see cref="Resample"/>: the camera asks many times a frame.</summary>
+    public (int Width, int Height) Size { get; private set; }
+
+    /// <summary>Reads the size again; the window system's resize news says when.</summary>
+    public void Resample()
     {
-        get
-        {
-            int w, h;
-            SDL_GetWindowSize(window, &w, &h);
-            return (Math.Max(1, w), Math.Max(1, h));
-        }
+        int w, h;
+        SDL_GetWindowSize(window, &w, &h);
+        Size = (Math.Max(1, w), Math.Max(1, h));
     }
 
     public float DisplayScale
@@ -95,6 +96,7 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
     {
         var (w, h) = FirstSize(landscape);
         SDL_SetWindowSize(window, w, h);
+        Resample();
         SDL_SetWindowPosition(window, (int)SDL_WINDOWPOS_CENTERED_MASK, (int)SDL_WINDOWPOS_CENTERED_MASK);
     }
 

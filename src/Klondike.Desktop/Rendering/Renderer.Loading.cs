@@ -47,7 +47,7 @@ public sealed partial class Renderer
     private void GatherLoadingScreen(SceneObject splash, (int x, int y, int w, int h) vp)
     {
         items.Clear();
-        current.Clear();
+        tracker.Begin();
         var scale = splash.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
         var index = 0;
         GatherUi(splash, scale, new Vector2(vp.x, vp.y), ref index);

@@ -19,8 +19,6 @@ namespace Klondike.Desktop.Rendering;
 /// </summary>
 public sealed partial class Renderer : IDisposable
 {
-    private const int MaxDamageRects = 12;
-    private const float FullRepaintShare = 0.45f;
     private const int BackgroundShrink = 4;
 
     private readonly TableScene table;
@@ -29,20 +27,21 @@ public sealed partial class Renderer : IDisposable
     private readonly CardArt art;
     private readonly CardAtlas[] atlases = new CardAtlas[3];
     private readonly List<DrawItem> items = [];
-    private readonly List<DrawItem> sorted = [];
-    private readonly Dictionary<Component, (Rectangle rect, int signature)> previous = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Component, (Rectangle rect, int signature)> current = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Rectangle> damage = [];
-    private readonly List<Rectangle> restDamage = [];
-    private readonly Dictionary<Component, Rectangle> inRest = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Component> moving = new(ReferenceEqualityComparer.Instance);
+    private DrawItem[] sortItems = [];
+    private DrawOrder[] sortKeys = [];
+    private readonly DamageTracker tracker = new();
+    private readonly AtlasSources sources = new();
+
+    // Cells of the atlases that panels show beside the table's own (other face sets).
+    private readonly AtlasSources panelSources = new();
+    private readonly List<QuadRenderer> quads = [];
+    private readonly List<Label> labels = [];
+    private readonly List<Canvas> canvases = [];
     private readonly Painter painter;
     private Drawing.Texture? background;
     private Drawing.Texture? smallBackground;
     private Drawing.Texture? rest;
     private int backgroundKey;
-    private (int x, int y, int w, int h) lastViewport;
-    private int fullFrames = 3;
     private Color margin = new(10, 30, 20, 255);
 
     public Renderer(Painter painter, TableScene table, DesktopScreen screen, FontSet fonts, bool partialRepaint)
@@ -62,21 +61,16 @@ public sealed partial class Renderer : IDisposable
     public long LastPaintedPixels { get; private set; }
 
     /// <summary>The next frame repaints the whole window (resized, uncovered, or a screenshot).</summary>
-    public void Invalidate(int frames = 2) => fullFrames = Math.Max(fullFrames, frames);
+    public void Invalidate(int frames = 2) => tracker.Invalidate(frames);
 
     /// <summary>The window rectangles the last frame changed; the whole game area after a full frame.</summary>
-    public IReadOnlyList<Rectangle> Damage => damage;
+    public IReadOnlyList<Rectangle> Damage => tracker.Damage;
 
     /// <summary>Paints one frame; the caller then presents <see cref="Damage"/>.</summary>
     public void Draw()
     {
         Painter.Current = painter;
         var vp = screen.Viewport;
-        if (vp != lastViewport)
-        {
-            lastViewport = vp;
-            Invalidate(3);
-        }
         var camera = table.Camera;
         var ppu = camera.PixelsPerUnit;
         var loading = CoveringLoadingScreen();
@@ -92,17 +86,18 @@ public sealed partial class Renderer : IDisposable
             painter.Clear(margin);
             PaintAll(new Rectangle(vp.x, vp.y, vp.w, vp.h));
             LastPaintedPixels = (long)vp.w * vp.h;
-            damage.Clear();
-            damage.Add(new Rectangle(0, 0, vp.w + (2 * vp.x), vp.h + (2 * vp.y)));
+            tracker.PlanWhole(WindowRect(vp));
         }
         else
         {
             PaintPartial(vp);
         }
         painter.FlushShapes();
-        previous.Clear();
-        foreach (var kv in current) previous[kv.Key] = kv.Value;
+        tracker.Commit();
     }
+
+    /// <summary>The whole window: the game area and the letterbox bars either side of it.</summary>
+    private static Rectangle WindowRect((int x, int y, int w, int h) vp) => new(0, 0, vp.w + (2 * vp.x), vp.h + (2 * vp.y));
 
     public void Dispose()
     {
@@ -183,22 +178,22 @@ public sealed partial class Renderer : IDisposable
     private void Gather((int x, int y, int w, int h) vp, float ppu)
     {
         items.Clear();
-        current.Clear();
+        tracker.Begin();
         var camera = table.Camera;
         var offset = new Vector2(vp.x, vp.y);
         var index = 0;
-        foreach (var quad in table.Scene.FindAll<QuadRenderer>())
+        Collect();
+        foreach (var quad in quads)
         {
             var material = quad.Current;
-            if (material == null) continue;
+            var key = material?.mainTexture?.key;
+            if (material == null || key == null) continue; // the board: part of the cached background
             var o = quad.SceneObject;
             var pos = o.Position;
             var centre = camera.WorldToScreen(pos) + offset + (quad.Offset * new Vector2(ppu, -ppu));
             var scale = o.LossyScale;
             var w = quad.size.X * scale.X * ppu;
             var h = quad.size.Y * scale.Y * ppu;
-            var key = material.mainTexture?.key;
-            if (key == null) continue; // the board: part of the cached background
             var rect = new Rectangle(centre.X - (w * quad.FlipScale / 2), centre.Y - (h / 2), w * quad.FlipScale, h);
             if (!TrySource(key, ref rect, out var src, out var opaque)) continue;
             var tint = ToColor(material.color);
@@ -209,7 +204,7 @@ public sealed partial class Renderer : IDisposable
                 Signature = HashCode.Combine(key, tint, quad.FlipScale, quad.Spin, quad.Mirrored), Opaque = opaque && tint.A == 255,
             });
         }
-        foreach (var label in table.Scene.FindAll<Label>())
+        foreach (var label in labels)
         {
             if (label.GetComponent<RectTransform>() != null || label.text.Length == 0) continue;
             var o = label.SceneObject;
@@ -225,25 +220,11 @@ public sealed partial class Renderer : IDisposable
                 Z = o.Position.Z, Index = index++, Signature = HashCode.Combine(label.text, label.Color, px), Roundness = 1,
             });
         }
-        sorted.Clear();
-        sorted.AddRange(items);
-        // Cards in flight over those at rest, so none passes under a column on its way; then far
-        // to near; then the order; then the order of creation, so equal depths stay put.
-        sorted.Sort(static (a, b) =>
-        {
-            var c = a.InFlight.CompareTo(b.InFlight);
-            if (c != 0) return c;
-            c = b.Z.CompareTo(a.Z);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
-        items.Clear();
-        items.AddRange(sorted);
+        SortItems();
         CullHidden();
 
         focused = table.Actions.Panels.Focused;
-        foreach (var canvas in table.Scene.FindAll<Canvas>().OrderBy(c => c.sortingOrder))
+        foreach (var canvas in canvases)
             GatherUi(canvas.SceneObject, canvas.ScaleFactor, offset, ref index);
     }
 
@@ -266,6 +247,49 @@ public sealed partial class Renderer : IDisposable
     private static Rgba Lighter(Rgba c) => new(c.r + ((1 - c.r) * 0.7f), c.g + ((1 - c.g) * 0.7f), c.b + ((1 - c.b) * 0.7f), c.a < 0.5f ? c.a * 2.5f : c.a);
 
     private static Rectangle Outset(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
+
+    private void SortItems()
+    {
+        var n = items.Count;
+        if (sortItems.Length < n)
+        {
+            sortItems = new DrawItem[n * 2];
+            sortKeys = new DrawOrder[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            sortItems[i] = items[i];
+            sortKeys[i] = DrawOrder.Of(items[i]);
+        }
+        Array.Sort(sortKeys, sortItems, 0, n);
+        items.Clear();
+        for (var i = 0; i < n; i++) items.Add(sortItems[i]);
+    }
+
+    /// <summary>The active quads, labels and canvases in one pass over the scene, canvases in their sorting order.</summary>
+    private void Collect()
+    {
+        quads.Clear();
+        labels.Clear();
+        canvases.Clear();
+        foreach (var c in table.Scene.AllComponents)
+        {
+            switch (c)
+            {
+                case QuadRenderer q when q.IsActive: quads.Add(q); break;
+                case Label l when l.IsActive: labels.Add(l); break;
+                case Canvas v when v.IsActive: canvases.Add(v); break;
+            }
+        }
+        // Insertion keeps canvases of equal order in the order they were made.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && canvases[j].sortingOrder > c.sortingOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = c;
+        }
+    }
 
     private void GatherUi(SceneObject o, float scaleFactor, Vector2 offset, ref int index)
     {
@@ -349,7 +373,7 @@ public sealed partial class Renderer : IDisposable
     private void Add(DrawItem item)
     {
         items.Add(item);
-        current[item.Source] = (item.Rect, item.Signature);
+        tracker.Record(item.Source, item.Rect, item.Signature);
     }
 
     /// <summary>
@@ -365,12 +389,12 @@ public sealed partial class Renderer : IDisposable
             for (var j = i + 1; j < items.Count; j++)
             {
                 var above = items[j];
-                if (!above.Opaque || !RectEquals(above.Rect, below.Rect, 0.5f)) continue;
+                if (!above.Opaque || !Rects.RectEquals(above.Rect, below.Rect, 0.5f)) continue;
                 below.Hidden = true;
                 // Being covered or uncovered is a change of look.
                 below.Signature = HashCode.Combine(below.Signature, true);
                 items[i] = below;
-                current[below.Source] = (below.Rect, below.Signature);
+                tracker.Record(below.Source, below.Rect, below.Signature);
                 break;
             }
         }
@@ -378,35 +402,11 @@ public sealed partial class Renderer : IDisposable
 
     private bool TrySource(string key, ref Rectangle rect, out Rectangle src, out bool opaque) => TrySource(Atlas, key, ref rect, out src, out opaque);
 
-    private static bool TrySource(CardAtlas atlas, string key, ref Rectangle rect, out Rectangle src, out bool opaque)
+    private bool TrySource(CardAtlas atlas, string key, ref Rectangle rect, out Rectangle src, out bool opaque)
     {
-        opaque = false;
-        if (TextureKeys.TryParseFace(key, out _, out var suit, out var value))
-        {
-            src = atlas.FaceSource((int)suit, value);
-            opaque = true;
-            return true;
-        }
-        if (TextureKeys.TryParseBack(key, out var back))
-        {
-            src = atlas.BackSource(Math.Clamp(back, 0, CardArt.BackCount - 1));
-            opaque = true;
-            return true;
-        }
-        switch (key)
-        {
-            case TextureKeys.Highlight:
-                rect = CardArt.HighlightBounds(rect);
-                src = atlas.HighlightSource;
-                return true;
-            case TextureKeys.SlotTableau: src = atlas.SlotSource(SlotKind.Tableau); return true;
-            case TextureKeys.SlotFoundation: src = atlas.SlotSource(SlotKind.Foundation); return true;
-            case TextureKeys.SlotStock: src = atlas.SlotSource(SlotKind.Stock); return true;
-            case TextureKeys.SlotWaste: src = atlas.SlotSource(SlotKind.Waste); return true;
-            case TextureKeys.StockArrow: src = atlas.SlotSource(SlotKind.StockArrow); return true;
-        }
-        src = default;
-        return false;
+        if (!(ReferenceEquals(atlas, Atlas) ? sources : panelSources).TryGet(atlas, key, out src, out opaque, out var glow)) return false;
+        if (glow) rect = CardArt.HighlightBounds(rect);
+        return true;
     }
 
     private void PaintPartial((int x, int y, int w, int h) vp)
@@ -416,90 +416,35 @@ public sealed partial class Renderer : IDisposable
         {
             rest?.Dispose();
             rest = painter.CreateLayer(vp.w, vp.h);
-            fullFrames = Math.Max(fullFrames, 1);
+            tracker.Invalidate(1);
         }
-        var full = fullFrames > 0;
-        if (full) fullFrames--;
-        if (full) painter.Clear(margin);
-
-        // Moving: new, or changed since the last frame. Everything else rests in the cached layer.
-        moving.Clear();
-        foreach (var item in items)
-        {
-            if (full || !previous.TryGetValue(item.Source, out var old) || old.signature != item.Signature || !RectEquals(old.rect, item.Rect))
-                moving.Add(item.Source);
-        }
-
-        // The cached layer changes where an item joined it or left it.
-        restDamage.Clear();
-        if (full)
-        {
-            inRest.Clear();
-            restDamage.Add(bounds);
-        }
-        else
-        {
-            foreach (var kv in inRest)
-                if (moving.Contains(kv.Key) || !current.ContainsKey(kv.Key)) restDamage.Add(Grow(kv.Value));
-            foreach (var item in items)
-                if (!moving.Contains(item.Source) && !inRest.ContainsKey(item.Source)) restDamage.Add(Grow(item.Rect));
-            Merge(restDamage);
-            ClipAll(restDamage, bounds);
-        }
-        foreach (var kv in inRest.Where(kv => moving.Contains(kv.Key) || !current.ContainsKey(kv.Key)).Select(kv => kv.Key).ToList())
-            inRest.Remove(kv);
-        foreach (var item in items)
-            if (!moving.Contains(item.Source)) inRest[item.Source] = item.Rect;
-        if (restDamage.Count > 0) PaintRest(vp);
-
-        // The screen changes where a moving item was or is, and where an item went away.
-        damage.Clear();
-        var whole = full;
-        if (!whole)
-        {
-            foreach (var item in items)
-            {
-                if (!moving.Contains(item.Source)) continue;
-                if (previous.TryGetValue(item.Source, out var old)) damage.Add(Grow(old.rect));
-                damage.Add(Grow(item.Rect));
-            }
-            foreach (var kv in previous)
-                if (!current.ContainsKey(kv.Key)) damage.Add(Grow(kv.Value.rect));
-            Merge(damage);
-            var area = ClipAll(damage, bounds);
-            if (damage.Count > MaxDamageRects) area = ToBoundingBox(damage);
-            whole = area > (double)vp.w * vp.h * FullRepaintShare;
-        }
-        if (whole)
-        {
-            damage.Clear();
-            // The letterbox bars are painted by a full frame too.
-            damage.Add(full ? new Rectangle(0, 0, vp.w + (2 * vp.x), vp.h + (2 * vp.y)) : bounds);
-        }
+        tracker.Plan(bounds, WindowRect(vp));
+        if (tracker.Full) painter.Clear(margin);
+        if (tracker.RestDamage.Count > 0) PaintRest(vp);
 
         long painted = 0;
-        foreach (var d in damage)
+        foreach (var d in tracker.Damage)
         {
-            var r = Clip(d, bounds);
+            var r = Rects.Clip(d, bounds);
             painter.Clip(r);
-            var first = items.FindIndex(it => moving.Contains(it.Source) && Overlaps(it.Rect, r));
+            var first = items.FindIndex(it => tracker.IsMoving(it.Source) && Rects.Overlaps(it.Rect, r));
             var buried = false;
             for (var k = Math.Max(first, 0); first >= 0 && k < items.Count && !buried; k++)
-                buried = !moving.Contains(items[k].Source) && Overlaps(items[k].Rect, r);
+                buried = !tracker.IsMoving(items[k].Source) && Rects.Overlaps(items[k].Rect, r);
             if (buried)
             {
                 // A resting item lies over a moving one: the cached layer already holds it, and
                 // translucent things must not be drawn twice, so this part is painted from scratch.
                 painter.Draw(background!, new Rectangle(0, 0, vp.w, vp.h), bounds, Color.White);
                 foreach (var item in items)
-                    if (Overlaps(item.Rect, r)) PaintItem(item, Vector2.Zero);
+                    if (Rects.Overlaps(item.Rect, r)) PaintItem(item, Vector2.Zero);
             }
             else
             {
                 // A plain copy of the layer's part.
                 painter.Draw(rest, new Rectangle(r.X - vp.x, r.Y - vp.y, r.Width, r.Height), r, Color.White);
                 for (var k = Math.Max(first, 0); first >= 0 && k < items.Count; k++)
-                    if (Overlaps(items[k].Rect, r)) PaintItem(items[k], Vector2.Zero);
+                    if (Rects.Overlaps(items[k].Rect, r)) PaintItem(items[k], Vector2.Zero);
             }
             painter.Clip(null);
             painted += (long)(r.Width * r.Height);
@@ -512,14 +457,14 @@ public sealed partial class Renderer : IDisposable
     {
         var shift = new Vector2(-vp.x, -vp.y);
         painter.Target(rest);
-        foreach (var r in restDamage)
+        foreach (var r in tracker.RestDamage)
         {
             var local = new Rectangle(r.X + shift.X, r.Y + shift.Y, r.Width, r.Height);
             painter.Clip(local);
             painter.Draw(background!, local, local, Color.White);
             foreach (var item in items)
             {
-                if (!moving.Contains(item.Source) && Overlaps(item.Rect, r)) PaintItem(item, shift);
+                if (!tracker.IsMoving(item.Source) && Rects.Overlaps(item.Rect, r)) PaintItem(item, shift);
             }
             painter.Clip(null);
         }
@@ -570,62 +515,6 @@ public sealed partial class Renderer : IDisposable
     /// <summary>A corner radius from a roundness of 0 (square) to 1 (the short side a half circle).</summary>
     private static float Radius(in DrawItem item) => item.Roundness * MathF.Min(item.Rect.Width, item.Rect.Height) / 2;
 
-    /// <summary>Whole pixels, two wider on each side for filtered edges.</summary>
-    private static Rectangle Grow(Rectangle r)
-    {
-        var x0 = MathF.Floor(r.X) - 2;
-        var y0 = MathF.Floor(r.Y) - 2;
-        var x1 = MathF.Ceiling(r.X + r.Width) + 2;
-        var y1 = MathF.Ceiling(r.Y + r.Height) + 2;
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
-    }
-
-    /// <summary>
-    /// Many small changes (a page of a grid turned at once) become the one rectangle around them,
-    /// which is still often far less than the whole screen; returns its area.
-    /// </summary>
-    private static double ToBoundingBox(List<Rectangle> rects)
-    {
-        var box = rects[0];
-        foreach (var r in rects) box = Union(box, r);
-        rects.Clear();
-        rects.Add(box);
-        return box.Width * box.Height;
-    }
-
-    /// <summary>Clips every rectangle to the bounds, drops the empty ones, and returns the area left.</summary>
-    private static double ClipAll(List<Rectangle> rects, Rectangle bounds)
-    {
-        double area = 0;
-        for (var i = 0; i < rects.Count; i++)
-        {
-            rects[i] = Clip(rects[i], bounds);
-            area += rects[i].Width * rects[i].Height;
-        }
-        rects.RemoveAll(static r => r.Width <= 0 || r.Height <= 0);
-        return area;
-    }
-
-    private static void Merge(List<Rectangle> rects)
-    {
-        var merged = true;
-        while (merged)
-        {
-            merged = false;
-            for (var i = 0; i < rects.Count && !merged; i++)
-            {
-                for (var j = i + 1; j < rects.Count; j++)
-                {
-                    if (!Overlaps(rects[i], rects[j])) continue;
-                    rects[i] = Union(rects[i], rects[j]);
-                    rects.RemoveAt(j);
-                    merged = true;
-                    break;
-                }
-            }
-        }
-    }
-
     private void DrawText(DrawItem item)
     {
         var room = TextLayout.Room(item.Rect.Width, item.Align == TextAlign.Center);
@@ -661,26 +550,4 @@ public sealed partial class Renderer : IDisposable
     private static Color ToColor(Rgba c) => new(
         (byte)Math.Clamp(c.r * 255f, 0, 255), (byte)Math.Clamp(c.g * 255f, 0, 255),
         (byte)Math.Clamp(c.b * 255f, 0, 255), (byte)Math.Clamp(c.a * 255f, 0, 255));
-
-    private static bool RectEquals(Rectangle a, Rectangle b, float tolerance = 0.01f) =>
-        MathF.Abs(a.X - b.X) < tolerance && MathF.Abs(a.Y - b.Y) < tolerance && MathF.Abs(a.Width - b.Width) < tolerance && MathF.Abs(a.Height - b.Height) < tolerance;
-
-    private static bool Overlaps(Rectangle a, Rectangle b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        var x0 = MathF.Min(a.X, b.X);
-        var y0 = MathF.Min(a.Y, b.Y);
-        return new Rectangle(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
-    }
-
-    private static Rectangle Clip(Rectangle r, Rectangle bounds)
-    {
-        var x0 = MathF.Max(r.X, bounds.X);
-        var y0 = MathF.Max(r.Y, bounds.Y);
-        var x1 = MathF.Min(r.X + r.Width, bounds.X + bounds.Width);
-        var y1 = MathF.Min(r.Y + r.Height, bounds.Y + bounds.Height);
-        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
 }

@@ -104,13 +104,16 @@ public sealed partial class GameController
 
     public void SetStartTimer(bool enable) => startTimer = enable;
 
+    /// <summary>Seconds of play between two charges of timed mode.</summary>
+    private const float TimedCharge = 10f;
+
     /// <summary>The timer runs while play goes on; timed mode charges 2 points every 10 seconds.</summary>
     protected override void OnTick(float deltaTime)
     {
         if (!startTimer) return;
         timer += deltaTime;
         secondTimer += deltaTime;
-        if (settings.timedMode && secondTimer >= 10f && !settings.vegasMode)
+        if (settings.timedMode && secondTimer >= TimedCharge && !settings.vegasMode)
         {
             secondTimer = 0;
             IncreaseScore(-2);

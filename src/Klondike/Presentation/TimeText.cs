@@ -9,6 +9,6 @@ public static class TimeText
 
     public static float Seconds(float time) => MathF.Floor(time % 60f);
 
-    public static string Format(float time) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", Minutes(time), Seconds(time));
+    // Whole numbers formatted as integers: the running clock asks for this every frame it steps.
+    public static string Format(float time) => string.Create(CultureInfo.InvariantCulture, $"{(int)Minutes(time):00}:{(int)Seconds(time):00}");
 }

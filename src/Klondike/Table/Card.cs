@@ -7,7 +7,7 @@ using Klondike.State;
 namespace Klondike.Table;
 
 /// <summary>One playing card: moves itself, reports what it is dragged over, and snapshots itself for saving.</summary>
-public sealed class Card : Component, IContactListener
+public sealed class Card : Component, IContactListener, IFrameDemand
 {
     /// <summary>Scene-object name of the child that shows the selection highlight.</summary>
     public const string SelectionName = "Selection";
@@ -42,6 +42,9 @@ public sealed class Card : Component, IContactListener
         cardData = new CardData(SceneObject.Name, fliped);
         box = null;
     }
+
+    /// <summary>A card on its way moves every frame, up to the tick after it arrives.</summary>
+    public float SecondsToNextTick => movement ? 0 : float.PositiveInfinity;
 
     protected override void OnTick(float deltaTime)
     {

@@ -1,5 +1,5 @@
 namespace Klondike.Tests.Desktop;
 
-/// <summary>The painter that draws now is one per process, so the tests that paint take turns.</summary>
+/// <summary>The drawing code keeps its current painter and scratch shapes in statics: one painting test at a time.</summary>
 [CollectionDefinition(nameof(OnePainter), DisableParallelization = true)]
 public sealed class OnePainter;
