@@ -14,39 +14,16 @@ namespace Klondike.Tests.Desktop;
 [Collection(nameof(OnePainter))]
 public sealed class ControlLookTests : IDisposable
 {
-    private sealed class FixedWindow : IGameWindow
-    {
-        public (int Width, int Height) Size => (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
-
-        public float DisplayScale => 1f;
-
-        public void Reshape(bool landscape) { }
-    }
-
-    private readonly TempFolder folder = new();
+    private readonly PaintedTable painted = new(partialRepaint: true);
     private readonly TableScene table;
-    private readonly Painter painter = Painter.ForPixels(DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
-    private readonly FontSet fonts = new(BuiltInTexts.All());
+    private readonly Painter painter;
+    private readonly FontSet fonts;
     private readonly Renderer renderer;
 
     public ControlLookTests()
     {
-        var screen = new DesktopScreen(new FixedWindow(), ScreenOrientation.LandscapeLeft);
-        var platform = new Klondike.Engine.Platform
-        {
-            Screen = screen, Log = new MemoryLog(), Audio = new SilentAudio(), DataFolder = folder.Path,
-            Random = new SeededRandom(3), Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
-        };
-        table = TableScene.Build(platform, s => s.language = (int)Language.English);
-        renderer = new Renderer(painter, table, screen, fonts, partialRepaint: true);
-        while (!table.Ui.languagesWindow!.ActiveSelf) table.Scene.Step(GameHarness.Frame);
-        table.Settings.SetLanguage((int)Language.English);
-        while (table.Controller.loading || !table.Player.inGame)
-        {
-            table.Scene.Step(GameHarness.Frame);
-            // The first deal of a first launch opens the tutorial over the table.
-            if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
-        }
+        (table, painter, fonts, renderer) = (painted.Table, painted.Painter, painted.Fonts, painted.Renderer);
+        painted.DealInEnglish();
     }
 
     [Fact]
@@ -131,12 +108,5 @@ public sealed class ControlLookTests : IDisposable
         painter.Flush();
     }
 
-    public void Dispose()
-    {
-        renderer.Dispose();
-        fonts.Dispose();
-        painter.Dispose();
-        table.Scene.Platform.Files.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => painted.Dispose();
 }

@@ -15,33 +15,12 @@ namespace Klondike.Tests.Desktop;
 [Collection(nameof(OnePainter))]
 public sealed class FlightOrderTests
 {
-    private sealed class FixedWindow : IGameWindow
-    {
-        public (int Width, int Height) Size => (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
-
-        public float DisplayScale => 1f;
-
-        public void Reshape(bool landscape) { }
-    }
-
     [Fact]
     public void A_travelling_card_shows_over_a_resting_card_nearer_the_viewer()
     {
-        using var folder = new TempFolder();
-        var screen = new DesktopScreen(new FixedWindow(), ScreenOrientation.LandscapeLeft);
-        var platform = new Klondike.Engine.Platform
-        {
-            Screen = screen,
-            Log = new MemoryLog(),
-            Audio = new SilentAudio(),
-            DataFolder = folder.Path,
-            Random = new SeededRandom(3),
-            Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
-        };
-        var table = TableScene.Build(platform, s => s.language = (int)Language.English);
-        using var painter = Painter.ForPixels(DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
-        using var renderer = new Renderer(painter, table, screen, new FontSet(BuiltInTexts.All()), partialRepaint: false);
-        Deal(table, platform);
+        using var painted = new PaintedTable(partialRepaint: false);
+        var (table, screen, painter, renderer) = (painted.Table, painted.Screen, painted.Painter, painted.Renderer);
+        painted.DealInEnglish();
 
         var king = Single(table, CardsData.Suits.Spades, 13);
         var ace = Single(table, CardsData.Suits.Hearts, 1);
@@ -79,20 +58,6 @@ public sealed class FlightOrderTests
             }
             return hash;
         }
-    }
-
-    private static void Deal(TableScene table, Klondike.Engine.Platform platform)
-    {
-        var scene = table.Scene;
-        while (!table.Ui.languagesWindow!.ActiveSelf) scene.Step(GameHarness.Frame);
-        var at = GameHarness.Centre(table.LanguageButtons[0].SceneObject);
-        platform.Touch.Feed(at, down: true);
-        scene.Step(GameHarness.Frame);
-        platform.Touch.Feed(at, down: false);
-        scene.Step(GameHarness.Frame);
-        while (table.Controller.loading || table.Controller.DealSequence is { IsRunning: true }) scene.Step(GameHarness.Frame);
-        // A first launch opens the tutorial over the dealt table.
-        if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
     }
 
     private static Card Single(TableScene table, CardsData.Suits suit, int value)

@@ -15,48 +15,21 @@ namespace Klondike.Tests.Desktop;
 /// </summary>
 public sealed class LoadingScreenFrameTests : IDisposable
 {
-    private const int W = DesktopScreen.LandscapeWidth;
-    private const int H = DesktopScreen.LandscapeHeight;
+    private const int W = PaintedTable.Width;
+    private const int H = PaintedTable.Height;
     private static readonly (byte r, byte g, byte b) SplashColour = (14, 60, 38);
 
-    private readonly TempFolder folder = new();
-    private readonly DesktopScreen screen = new(new FixedWindow(), ScreenOrientation.LandscapeLeft);
-    private readonly Painter painter = Painter.ForPixels(W, H);
-    private readonly FontSet fonts = new(BuiltInTexts.All());
+    private readonly PaintedTable painted = new(partialRepaint: true);
+    private readonly DesktopScreen screen;
+    private readonly Painter painter;
+    private readonly FontSet fonts;
     private readonly TableScene table;
     private readonly Renderer renderer;
 
-    public LoadingScreenFrameTests()
-    {
-        var platform = new Klondike.Engine.Platform
-        {
-            Screen = screen,
-            Log = new MemoryLog(),
-            Audio = new SilentAudio(),
-            DataFolder = folder.Path,
-            Random = new SeededRandom(3),
-            Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
-        };
-        table = TableScene.Build(platform, s => s.language = (int)Language.English);
-        renderer = new Renderer(painter, table, screen, fonts, partialRepaint: true);
-    }
+    public LoadingScreenFrameTests() =>
+        (screen, painter, fonts, table, renderer) = (painted.Screen, painted.Painter, painted.Fonts, painted.Table, painted.Renderer);
 
-    public void Dispose()
-    {
-        renderer.Dispose();
-        fonts.Dispose();
-        painter.Dispose();
-        folder.Dispose();
-    }
-
-    private sealed class FixedWindow : IGameWindow
-    {
-        public (int Width, int Height) Size => (W, H);
-
-        public float DisplayScale => 1f;
-
-        public void Reshape(bool landscape) { }
-    }
+    public void Dispose() => painted.Dispose();
 
     [Fact]
     public void The_first_frame_is_the_loading_screen_with_its_title_and_nothing_of_the_table()

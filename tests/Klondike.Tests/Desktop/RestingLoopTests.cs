@@ -18,18 +18,8 @@ namespace Klondike.Tests.Desktop;
 [Collection(nameof(OnePainter))]
 public sealed class RestingLoopTests : IDisposable
 {
-    private sealed class FixedWindow : IGameWindow
-    {
-        public (int Width, int Height) Size => (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
-
-        public float DisplayScale => 1f;
-
-        public void Reshape(bool landscape) { }
-    }
-
-    private readonly TempFolder folder = new();
+    private readonly PaintedTable painted = new(partialRepaint: true);
     private readonly TableScene table;
-    private readonly Painter painter = Painter.ForPixels(DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
     private readonly Renderer renderer;
     private readonly FramePacer pacer;
     private readonly List<Rectangle[]> presented = [];
@@ -39,18 +29,8 @@ public sealed class RestingLoopTests : IDisposable
 
     public RestingLoopTests()
     {
-        var screen = new DesktopScreen(new FixedWindow(), ScreenOrientation.LandscapeLeft);
-        var platform = new Klondike.Engine.Platform
-        {
-            Screen = screen,
-            Log = new MemoryLog(),
-            Audio = new SilentAudio(),
-            DataFolder = folder.Path,
-            Random = new SeededRandom(3),
-            Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
-        };
-        table = TableScene.Build(platform, s => s.language = (int)Language.English);
-        renderer = new Renderer(painter, table, screen, new FontSet(BuiltInTexts.All()), partialRepaint: true);
+        (table, renderer) = (painted.Table, painted.Renderer);
+        var platform = painted.Platform;
         pacer = new FramePacer(0, null);
         while (!table.Ui.languagesWindow!.ActiveSelf) Run(0.05);
         var at = GameHarness.Centre(table.LanguageButtons[0].SceneObject);
@@ -70,13 +50,7 @@ public sealed class RestingLoopTests : IDisposable
         Run(2);
     }
 
-    public void Dispose()
-    {
-        renderer.Dispose();
-        painter.Dispose();
-        table.Scene.Platform.Files.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => painted.Dispose();
 
     private int Steps { get; set; }
 

@@ -13,37 +13,12 @@ namespace Klondike.Tests.Desktop;
 /// <summary>The pictures in the themes window, as the software renderer paints them: each theme looks like itself.</summary>
 public sealed class ThemePicturesTests
 {
-    private sealed class FixedWindow : IGameWindow
-    {
-        public (int Width, int Height) Size => (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
-
-        public float DisplayScale => 1f;
-
-        public void Reshape(bool landscape) { }
-    }
-
     [Fact]
     public void Every_back_and_every_face_set_paints_differently_from_the_others_and_from_its_button()
     {
-        using var folder = new TempFolder();
-        var screen = new DesktopScreen(new FixedWindow(), ScreenOrientation.LandscapeLeft);
-        var platform = new Klondike.Engine.Platform
-        {
-            Screen = screen,
-            Log = new MemoryLog(),
-            Audio = new SilentAudio(),
-            DataFolder = folder.Path,
-            Random = new SeededRandom(3),
-            Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
-        };
-        var table = TableScene.Build(platform, s => s.language = (int)Language.English);
-        using var painter = Painter.ForPixels(DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
-        using var renderer = new Renderer(painter, table, screen, new FontSet(BuiltInTexts.All()), partialRepaint: false);
-        // Past the splash and the language window to the dealt table, its tutorial closed.
-        while (!table.Ui.languagesWindow!.ActiveSelf) table.Scene.Step(GameHarness.Frame);
-        table.Settings.SetLanguage((int)Language.English);
-        while (!table.Controller.tutorialOpen) table.Scene.Step(GameHarness.Frame);
-        table.Controller.QuitTutorial();
+        using var painted = new PaintedTable(partialRepaint: false);
+        var (table, screen, painter, renderer) = (painted.Table, painted.Screen, painted.Painter, painted.Renderer);
+        painted.DealInEnglish();
         table.Controller.StartThemes();
 
         var backs = table.BackThemeButtons.Select(b => Look(b.SceneObject.Find("Back")!)).ToList();
