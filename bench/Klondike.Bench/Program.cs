@@ -9,7 +9,7 @@ using System.Globalization;
 //   dotnet run -c Release --project bench/Klondike.Bench -- --win-frames FOLDER
 // writes frames of every win show in both orientations as PNG files, to look at.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --panel-frames FOLDER
-// writes every tutorial page and themes tab in both orientations and four languages as PNG files.
+// writes every panel in both orientations, both hands and every language as PNG files.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --font-sheet FILE.png
 // writes sample text in both fonts at several sizes, to look at.
 //   dotnet run --project bench/Klondike.Bench -- --read-save gamesave.save
