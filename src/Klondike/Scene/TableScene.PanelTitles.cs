@@ -14,8 +14,17 @@ public sealed partial class TableScene
 
     private void BuildPanelTitles()
     {
-        MenuTitle = WindowTitle(Ui.menu!.Find("Box")!, "Game");
-        SettingsTitle = WindowTitle(Ui.settingsWindow!.Find("Box")!, "Settings");
+        MenuTitle = RaisedTitle(Ui.menu!, "Game");
+        SettingsTitle = RaisedTitle(Ui.settingsWindow!, "Settings");
+    }
+
+    /// <summary>Higher and smaller than the other windows' titles: these windows' first rows start close under the top.</summary>
+    private Label RaisedTitle(SceneObject window, string english)
+    {
+        var title = WindowTitle(window.Find("Box")!, english);
+        title.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0, -56);
+        title.FontSize = 44;
+        return title;
     }
 
     private void WirePanelTitles() => Ui.languages!.LanguageChanged += SetPanelTitles;
