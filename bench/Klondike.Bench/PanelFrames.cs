@@ -14,7 +14,8 @@ internal static class PanelFrames
 {
     private static readonly (int width, int height, bool landscape)[] Layouts = [(1280, 800, true), (600, 960, false)];
 
-    public static void Write(string folder)
+    /// <summary>With <paramref name="only"/>, just the pictures whose names hold it ("calendar", "Deutsche-menu").</summary>
+    public static void Write(string folder, string? only = null)
     {
         Directory.CreateDirectory(folder);
         foreach (var (width, height, landscape) in Layouts)
@@ -23,9 +24,9 @@ internal static class PanelFrames
             {
                 foreach (var language in TableScene.LanguageOrder)
                 {
-                    using var desk = new FirstLaunchDesktop(width, height, landscape, leftHanded, language);
                     var name = $"{(landscape ? "landscape" : "portrait")}{(leftHanded ? "-left" : "")}-{language}";
-                    WriteAll(desk, (panel) => Path.Combine(folder, $"{name}-{panel}.png"));
+                    using var desk = new FirstLaunchDesktop(width, height, landscape, leftHanded, language) { Only = only };
+                    WriteAll(desk, panel => Path.Combine(folder, $"{name}-{panel}.png"));
                 }
             }
         }
@@ -53,6 +54,7 @@ internal static class PanelFrames
         Shot(desk, file("highscores"), c.DisplayHighScore, c.QuitHighScore);
         Shot(desk, file("statistics"), c.DisplayStatistics, c.QuitStatistics);
         Shot(desk, file("calendar"), c.DisplayDailyChallenge, c.QuitDailyChallenge);
+        Shot(desk, file("calendar-start"), () => { c.DisplayDailyChallenge(); t.Challenge.QuitInfo(); t.Challenge.SelectSlot(t.CalendarCells.First(d => d.button!.interactable)); }, c.QuitDailyChallenge);
         Shot(desk, file("lose"), () => t.Ui.EnableLoseWindow(true), () => t.Ui.EnableLoseWindow(false));
         Shot(desk, file("win"), () => { t.Win.FillTexts(); t.Ui.winWindow!.SetActive(true); }, () => t.Ui.winWindow!.SetActive(false));
         Shot(desk, file("splash"), () => t.Ui.EnableSplashScreen(true), () => t.Ui.EnableSplashScreen(false));
@@ -103,9 +105,12 @@ internal static class PanelFrames
             for (var i = 0; i < 30; i++) Step();
         }
 
+        public string? Only { get; init; }
+
         public void Save(string file)
         {
             NextFrame();
+            if (Only != null && !Path.GetFileName(file).Contains(Only, StringComparison.Ordinal)) return;
             Renderer!.Invalidate(1);
             Renderer.Draw();
             Screenshot.Save(Painter!, file);
