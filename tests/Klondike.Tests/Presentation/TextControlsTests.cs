@@ -69,6 +69,23 @@ public sealed class TextControlsTests
         Assert.Equal(fields, Panels.Keys.Order());
     }
 
+    /// <summary>No button or toggle of the interface, shown or hidden, is left without something to do.</summary>
+    [Fact]
+    public void Every_control_of_the_interface_has_a_handler()
+    {
+        using var h = new GameHarness();
+        h.StartAndDeal();
+        var dead = Descendants(h.Table.Ui.SceneObject)
+            .SelectMany(o => o.Components.OfType<Widget>())
+            .Where(w => w switch { Button b => Handler(b, "onClick") == null, Toggle t => Handler(t, "onValueChanged") == null, _ => false })
+            .Select(w => Path(w.SceneObject));
+        Assert.Empty(dead);
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(Descendants).Prepend(o);
+
+    private static string Path(SceneObject o) => o.Parent == null ? o.Name : Path(o.Parent) + "/" + o.Name;
+
     /// <summary>The menu and the settings window read as the bar buttons that open them, after every change of language.</summary>
     [Theory]
     [InlineData(Language.Deutsche, Language.Русский)]
