@@ -5,47 +5,87 @@ using Klondike.Presentation;
 using Klondike.Scene;
 
 /// <summary>
-/// Pictures of the tutorial's pages and the themes window's tabs in both orientations and in the
-/// languages with the longest and the widest texts, as the software renderer draws them, to look at.
+/// Pictures of every panel (the bars, the menu, the settings and their notification, the language
+/// window, the themes tabs, the tutorial's pages, the calendar, the results, the end of a deal,
+/// the deal-number window, the splash) in both orientations, both hands and every language, as
+/// the software renderer draws them, to look at.
 /// </summary>
 internal static class PanelFrames
 {
     private static readonly (int width, int height, bool landscape)[] Layouts = [(1280, 800, true), (600, 960, false)];
 
-    private static readonly Language[] Languages = [Language.English, Language.Deutsche, Language.Русский, Language.日本語];
-
-    public static void Write(string folder)
+    /// <summary>With <paramref name="only"/>, just the pictures whose names hold it ("calendar", "Deutsche-menu").</summary>
+    public static void Write(string folder, string? only = null)
     {
         Directory.CreateDirectory(folder);
         foreach (var (width, height, landscape) in Layouts)
         {
-            foreach (var language in Languages)
+            foreach (var leftHanded in new[] { false, true })
             {
-                using var desk = new FirstLaunchDesktop(width, height, landscape, language);
-                var name = $"{(landscape ? "landscape" : "portrait")}-{(int)language}";
-                var t = desk.Table;
-                for (var page = 0; page < TableScene.TutorialPageCount; page++)
+                foreach (var language in TableScene.LanguageOrder)
                 {
-                    desk.Save(Path.Combine(folder, $"{name}-tutorial{page + 1}.png"));
-                    if (page < t.TutorialNextButtons.Length) t.TutorialNextButtons[page].Click();
-                }
-                t.TutorialQuitButton.Click();
-                t.Controller.StartThemes();
-                string[] tabs = ["back", "face", "board"];
-                for (var tab = 0; tab < tabs.Length; tab++)
-                {
-                    t.ThemeTabButtons[tab].Click();
-                    desk.Save(Path.Combine(folder, $"{name}-themes-{tabs[tab]}.png"));
+                    var name = $"{(landscape ? "landscape" : "portrait")}{(leftHanded ? "-left" : "")}-{language}";
+                    using var desk = new FirstLaunchDesktop(width, height, landscape, leftHanded, language) { Only = only };
+                    WriteAll(desk, panel => Path.Combine(folder, $"{name}-{panel}.png"));
                 }
             }
         }
     }
 
+    private static void WriteAll(FirstLaunchDesktop desk, Func<string, string> file)
+    {
+        var t = desk.Table;
+        var c = t.Controller;
+        for (var page = 0; page < TableScene.TutorialPageCount; page++)
+        {
+            desk.Save(file($"tutorial{page + 1}"));
+            if (page < t.TutorialNextButtons.Length) t.TutorialNextButtons[page].Click();
+        }
+        t.TutorialQuitButton.Click();
+        desk.Settle();
+        desk.Save(file("bars"));
+        t.Ui.EnableAutoComplete(true);
+        desk.Save(file("autocomplete"));
+        t.Ui.EnableAutoComplete(false);
+
+        Shot(desk, file("menu"), c.StartMenu, c.QuitMenu);
+        Shot(desk, file("languages"), c.StartLanguageMenu, c.QuitLanguageMenu);
+        Shot(desk, file("dealnumber"), t.OpenDealNumberWindow, t.CloseDealNumberWindow);
+        Shot(desk, file("highscores"), c.DisplayHighScore, c.QuitHighScore);
+        Shot(desk, file("statistics"), c.DisplayStatistics, c.QuitStatistics);
+        Shot(desk, file("calendar"), c.DisplayDailyChallenge, c.QuitDailyChallenge);
+        Shot(desk, file("calendar-start"), () => { c.DisplayDailyChallenge(); t.Challenge.QuitInfo(); t.Challenge.SelectSlot(t.CalendarCells.First(d => d.button!.interactable)); }, c.QuitDailyChallenge);
+        Shot(desk, file("lose"), () => t.Ui.EnableLoseWindow(true), () => t.Ui.EnableLoseWindow(false));
+        Shot(desk, file("win"), () => { t.Win.FillTexts(); t.Ui.winWindow!.SetActive(true); }, () => t.Ui.winWindow!.SetActive(false));
+        Shot(desk, file("splash"), () => t.Ui.EnableSplashScreen(true), () => t.Ui.EnableSplashScreen(false));
+
+        c.StartSettings();
+        desk.Save(file("settings"));
+        t.Ui.EnableNotificationWindow(true);
+        desk.Save(file("notification"));
+        t.Ui.EnableNotificationWindow(false);
+        c.StartThemes();
+        string[] tabs = ["back", "face", "board"];
+        for (var tab = 0; tab < tabs.Length; tab++)
+        {
+            t.ThemeTabButtons[tab].Click();
+            desk.Save(file($"themes-{tabs[tab]}"));
+        }
+        c.QuitThemes();
+    }
+
+    private static void Shot(FirstLaunchDesktop desk, string file, Action open, Action close)
+    {
+        open();
+        desk.Save(file);
+        close();
+    }
+
     /// <summary>A first launch offscreen: the language chosen on the language window, the deal dealt, the tutorial open.</summary>
     private sealed class FirstLaunchDesktop : OffscreenDesktop
     {
-        public FirstLaunchDesktop(int width, int height, bool landscape, Language language)
-            : base(width, height, landscape, leftHanded: false, drawn: true)
+        public FirstLaunchDesktop(int width, int height, bool landscape, bool leftHanded, Language language)
+            : base(width, height, landscape, leftHanded, drawn: true)
         {
             var scene = Table.Scene;
             while (!Table.Ui.languagesWindow!.ActiveSelf) scene.Step(Frame);
@@ -58,9 +98,19 @@ internal static class PanelFrames
             while (!Table.Controller.tutorialOpen) scene.Step(Frame);
         }
 
+        /// <summary>Until the deal has come to rest on the table.</summary>
+        public void Settle()
+        {
+            while (Table.Controller.loading || !Table.Player.inGame || Table.Controller.DealSequence is { IsRunning: true }) Step();
+            for (var i = 0; i < 30; i++) Step();
+        }
+
+        public string? Only { get; init; }
+
         public void Save(string file)
         {
             NextFrame();
+            if (Only != null && !Path.GetFileName(file).Contains(Only, StringComparison.Ordinal)) return;
             Renderer!.Invalidate(1);
             Renderer.Draw();
             Screenshot.Save(Painter!, file);

@@ -8,8 +8,9 @@ using System.Globalization;
 // section alone.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --win-frames FOLDER
 // writes frames of every win show in both orientations as PNG files, to look at.
-//   dotnet run -c Release --project bench/Klondike.Bench -- --panel-frames FOLDER
-// writes every tutorial page and themes tab in both orientations and four languages as PNG files.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --panel-frames FOLDER [NAME]
+// writes every panel in both orientations, both hands and every language as PNG files (with NAME,
+// only the pictures whose file names hold it, e.g. calendar or Deutsche-menu).
 //   dotnet run -c Release --project bench/Klondike.Bench -- --font-sheet FILE.png
 // writes sample text in both fonts at several sizes, to look at.
 //   dotnet run --project bench/Klondike.Bench -- --read-save gamesave.save
@@ -51,7 +52,7 @@ for (var i = 0; i < args.Length; i++)
             WinCost.WriteFrames(args[++i]);
             return 0;
         case "--panel-frames" when i + 1 < args.Length:
-            PanelFrames.Write(args[++i]);
+            PanelFrames.Write(args[++i], i + 1 < args.Length ? args[i + 1] : null);
             return 0;
         case "--assist-tap":
             return TapCost.Run();

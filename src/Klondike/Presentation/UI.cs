@@ -236,6 +236,16 @@ public sealed class UI : Component
     public const float PortraitTopBandHeight = PortraitTopBarRaise + TopBarHeight;
     public const float LandscapeTopBandHeight = LandscapeTopBarRaise + (TopBarHeight * LandscapeBarScale);
 
+    // The calendar in landscape, squashed to three quarters across and a bit over half high.
+    private const float CalendarSquashX = 0.75f;
+    private const float CalendarSquashY = 0.55f;
+
+    /// <summary>
+    /// The calendar's info notice in landscape: as wide as the trophy row it hides, and scaled back
+    /// to the same scale both ways, so its text and close control keep their shape.
+    /// </summary>
+    private const float NoticeAcross = 750f / 720f;
+
     /// <summary>Scales the panels for the layout: true for landscape, false for portrait.</summary>
     public void ReSize(bool portrait)
     {
@@ -244,8 +254,8 @@ public sealed class UI : Component
         foreach (var w in new[] { settingsWindow, menu, loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow, themesWindow })
             if (w != null) w.LocalScale = windowScale;
         foreach (var shade in windowShades) shade.LocalScale = new Vector3(1 / windowScale.X, 1 / windowScale.Y, 1);
-        if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(0.75f, 0.55f, 1) : Vector3.One;
-        if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(1.5f, 2, 1) : Vector3.One;
+        if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(CalendarSquashX, CalendarSquashY, 1) : Vector3.One;
+        if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(NoticeAcross, NoticeAcross * CalendarSquashX / CalendarSquashY, 1) : Vector3.One;
         var barScale = landscape ? new Vector3(LandscapeBarScale, LandscapeBarScale, 1) : Vector3.One;
         PlaceBottomBar(landscape, barScale);
         PlaceTopBar(landscape, barScale);

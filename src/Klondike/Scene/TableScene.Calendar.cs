@@ -18,6 +18,10 @@ public sealed partial class TableScene
     private const float CellPitchY = 92;
     private const float GridTop = -290;
 
+    /// <summary>The trophies' row has the info notice's middle, so the notice hides the whole row in either layout.</summary>
+    private const float TrophyRowY = -1000;
+    private const float CalendarBoxHeight = 1220;
+
     private static readonly Rgba WonDayColour = Rgba.FromBytes(96, 186, 120);
     private static readonly Rgba DayTextColour = Rgba.FromBytes(30, 40, 34);
     private static readonly Rgba YearColour = new(0.8f, 0.85f, 0.8f, 1);
@@ -53,7 +57,7 @@ public sealed partial class TableScene
         // Oversized, so it still covers the whole table when the layout squashes the window.
         Panel("Shade", window, new Rgba(0, 0, 0, 0.55f)).GetComponent<RectTransform>()!.Stretch(-2000);
         var box = Panel("Box", window, BoxColour);
-        box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 1220), new Vector2(0.5f, 0.5f));
+        box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, CalendarBoxHeight), new Vector2(0.5f, 0.5f));
         box.GetComponent<Image>()!.CornerRadius = 24;
         languages.dailyChallengeTitle = WindowTitle(box, "Daily challenge");
         // Smaller than the other windows' titles: the German one is long.
@@ -159,9 +163,9 @@ public sealed partial class TableScene
         for (var k = 0; k < 3; k++)
         {
             var x = (k - 1) * 250f;
-            trophyCovers[k] = BuildTrophy(box, new Vector2(x - 55, -977), Metals[k], k);
-            trophyTexts[k] = Text("TrophyText" + k.ToString(CultureInfo.InvariantCulture), box, Top, new Vector2(x + 5, -952), new Vector2(120, 44), 36, TextAlign.Left);
-            trophyTotalTexts[k] = Text("TrophyTotalText" + k.ToString(CultureInfo.InvariantCulture), box, Top, new Vector2(x + 5, -1002), new Vector2(120, 40), 32, TextAlign.Left);
+            trophyCovers[k] = BuildTrophy(box, new Vector2(x - 55, TrophyRowY), Metals[k], k);
+            trophyTexts[k] = Text("TrophyText" + k.ToString(CultureInfo.InvariantCulture), box, Top, new Vector2(x + 5, TrophyRowY + 25), new Vector2(100, 44), 36, TextAlign.Left);
+            trophyTotalTexts[k] = Text("TrophyTotalText" + k.ToString(CultureInfo.InvariantCulture), box, Top, new Vector2(x + 5, TrophyRowY - 25), new Vector2(100, 40), 32, TextAlign.Left);
             trophyTotalTexts[k].Color = YearColour;
         }
     }
@@ -173,12 +177,12 @@ public sealed partial class TableScene
     private Image BuildTrophy(SceneObject box, Vector2 centre, Rgba metal, int k)
     {
         var o = Scene.Create("Trophy" + k.ToString(CultureInfo.InvariantCulture), box);
-        o.AddComponent<RectTransform>().Place(Top, centre, new Vector2(96, 100), new Vector2(0.5f, 0.5f));
+        o.AddComponent<RectTransform>().Place(Top, centre, new Vector2(92, 92), new Vector2(0.5f, 0.5f));
         (Vector2 at, Vector2 size, float radius)[] parts =
         [
             (new Vector2(-30, 22), new Vector2(22, 34), 10), (new Vector2(30, 22), new Vector2(22, 34), 10),
             (new Vector2(0, 18), new Vector2(62, 54), 24), (new Vector2(0, -22), new Vector2(14, 28), 3),
-            (new Vector2(0, -40), new Vector2(50, 14), 5),
+            (new Vector2(0, -39), new Vector2(50, 14), 5),
         ];
         foreach (var (at, size, radius) in parts)
         {
@@ -192,19 +196,18 @@ public sealed partial class TableScene
     }
 
     /// <summary>
-    /// Over the trophies, clear of the grid and of the Start button it speaks of, in both layouts:
-    /// a child of the window, so its landscape scale makes up for the window's squash, and so it
-    /// grows there to twice its height about its middle.
+    /// Over the whole trophy row, clear of the grid, the gauge and of the Start button it speaks of, in both layouts:
+    /// a child of the window, so its landscape scale makes up for the window's squash about its middle.
     /// </summary>
     private void BuildInfoNotice(SceneObject window, Languages languages)
     {
         var notice = Panel("InfoNotice", window, Rgba.FromBytes(40, 64, 52));
-        notice.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -390), new Vector2(500, 96), new Vector2(0.5f, 0.5f));
+        notice.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, TrophyRowY + (CalendarBoxHeight / 2)), new Vector2(720, 96), new Vector2(0.5f, 0.5f));
         notice.GetComponent<Image>()!.CornerRadius = 16;
-        var text = Text("InfoText", notice, new Vector2(0.5f, 0.5f), new Vector2(-28, 0), new Vector2(420, 82), 25, TextAlign.Center);
+        var text = Text("InfoText", notice, new Vector2(0.5f, 0.5f), new Vector2(-28, 0), new Vector2(600, 82), 25, TextAlign.Center);
         text.Wrap = true;
         languages.infoTextChallenge = Captioned(text, "Select the day with a tap and the start  button will appear on the bottom.");
-        InfoCloseButton = MakeButton("CloseButton", notice, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(56, 56), BuiltInTexts.CloseCaption, new Vector2(1, 0.5f));
+        InfoCloseButton = MakeButton("CloseButton", notice, new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(66, 66), BuiltInTexts.CloseCaption, new Vector2(1, 0.5f));
         Caption(InfoCloseButton).FontSize = 34;
         notice.SetActive(false);
         Ui.infoNotice = notice;

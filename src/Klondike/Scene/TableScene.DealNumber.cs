@@ -30,7 +30,7 @@ public sealed partial class TableScene
 
     private void BuildDealNumberWindow(SceneObject root)
     {
-        var (window, box) = Window("DealNumberWindow", root, new Vector2(540, 760), 0.55f);
+        var (window, box) = Window("DealNumberWindow", root, new Vector2(540, 730), 0.55f);
         DealNumberTitle = WindowTitle(box, "Deal number");
         DealNumberClose = CloseButton(box);
         var field = Panel("Field", box, new Rgba(1, 1, 1, 0.12f));

@@ -63,6 +63,7 @@ public sealed partial class TableScene
         BuildMenu(root, languages);
         BuildSettingsWindow(root, languages);
         BuildNotification(root, languages);
+        BuildPanelTitles();
     }
 
     private void BuildMenu(SceneObject root, Languages languages)
@@ -93,7 +94,7 @@ public sealed partial class TableScene
 
     private void BuildSettingsWindow(SceneObject root, Languages languages)
     {
-        var (window, box) = Window("SettingsWindow", root, new Vector2(700, 1010), 0.55f);
+        var (window, box) = Window("SettingsWindow", root, new Vector2(700, 1040), 0.55f);
         (string name, string english)[] rows =
         [
             ("SoundToggle", "Sound"), ("OrientationToggle", "Landscape mode"), ("ThreeCardsToggle", "Three cards mode"),
@@ -185,6 +186,7 @@ public sealed partial class TableScene
         WinnableDealsToggle.onValueChanged += Extras.SetWinnableDealsOnly;
         SettingsButton.onClick += ShowExtrasSettings;
         Ui.languages!.LanguageChanged += SetExtrasTexts;
+        WirePanelTitles();
     }
 
     /// <summary>The solver's switches as they are, each time the settings window opens.</summary>

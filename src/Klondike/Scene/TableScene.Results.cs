@@ -84,7 +84,7 @@ public sealed partial class TableScene
 
     private void BuildStatisticsWindow(SceneObject root, Languages languages)
     {
-        var (window, box) = Window("StatisticsWindow", root, new Vector2(720, 1000), 0.55f);
+        var (window, box) = Window("StatisticsWindow", root, new Vector2(720, 980), 0.55f);
         languages.statisticsTitle = WindowTitle(box, "Statistics");
         StatisticsCloseButton = CloseButton(box);
         StatisticsPageButtons = new Button[BuiltInTexts.StatsPageCaptions.Length];

@@ -26,7 +26,7 @@ public sealed partial class TableScene
 
     /// <summary>Where a page's text ends, above its buttons.</summary>
     private const float TextBottom = -TutorialBoxHeight + 150;
-    private const float TutorialBoxHeight = 1040;
+    private const float TutorialBoxHeight = 980;
 
     /// <summary>The pages, first to last.</summary>
     public SceneObject[] TutorialPages { get; private set; } = [];
