@@ -42,7 +42,7 @@ done
 for _ in $(seq 60); do [ -e "$work/data/gamesave.save" ] && break; sleep 0.5; done
 [ -e "$work/data/gamesave.save" ] || { echo "window-input: no deal was dealt"; sed -n 1,20p "$work/log"; exit 1; }
 # The first start's tutorial: Skip; once it has gone, the same place is bare felt.
-for _ in 1 2 3 4 5; do sleep 0.6; xdotool mousemove --window "$wid" 516 703 click 1; done
+for _ in 1 2 3 4 5; do sleep 0.6; xdotool mousemove --window "$wid" 516 682 click 1; done
 sleep 0.5
 # Ten instant clicks on the stock, then ten instant presses of Space.
 for _ in $(seq 10); do xdotool mousemove --window "$wid" 1050 165 click 1; sleep 0.25; done
