@@ -60,7 +60,7 @@ public sealed class PlayerActions
     /// <summary>The cursor shows only over a table that can be played.</summary>
     public bool CursorVisible => Cursor.Shown && CursorActs();
 
-    private static bool KeepsHold(PlayerAction action) => action is PlayerAction.Draw or PlayerAction.Activate
+    private static bool KeepsHold(PlayerAction action) => action is PlayerAction.Draw or PlayerAction.Activate or PlayerAction.FocusNext
         or PlayerAction.CursorLeft or PlayerAction.CursorRight or PlayerAction.CursorUp or PlayerAction.CursorDown;
 
     private bool CursorActs() => Cursor.Shown && player.inGame && !CardHeld() && !TableCovered() && Panels.OpenPanel == null;
@@ -104,6 +104,12 @@ public sealed class PlayerActions
         if (Cursor.Shown)
         {
             if (Cursor.Next()) return true;
+            // Cards in hand go round the piles only: the bar's buttons cannot take them.
+            if (Play.Held.Count > 0)
+            {
+                Cursor.First();
+                return true;
+            }
             Cursor.Hide();
             Panels.ClearFocus();
             return Panels.FocusNext();
