@@ -1,5 +1,6 @@
 using Klondike.Engine;
 using Klondike.Game;
+using Klondike.Scene;
 using Klondike.Table;
 
 namespace Klondike.Input;
@@ -7,7 +8,8 @@ namespace Klondike.Input;
 /// <summary>
 /// The keyboard's place on the table: one pile, and in a column one of its face-up cards. The
 /// piles are ordered by where the scene puts them, so the arrows follow the table in either
-/// hand and either orientation: the upper row (stock, fan, foundations) and the seven columns.
+/// hand and either orientation: a row of the piles above the columns, if the layout has one, and
+/// the row of the columns with whatever piles stand beside them.
 /// </summary>
 public sealed class PileCursor(GameController controller)
 {
@@ -19,7 +21,7 @@ public sealed class PileCursor(GameController controller)
     public bool Shown { get; private set; }
 
     /// <summary>The pile under the cursor: a <see cref="Stock"/>, the <see cref="Waste"/>, a <see cref="FoundationSlot"/> or a <see cref="TableauSlot"/>.</summary>
-    public Component Pile => pile ??= Row(upper: false)[0];
+    public Component Pile => pile ??= controller.tableauSlots.MinBy(X)!;
 
     public void Show()
     {
@@ -52,7 +54,7 @@ public sealed class PileCursor(GameController controller)
             depth++;
             controller.Scene.Touch();
         }
-        else Go(Nearest(Row(upper: true), Pile));
+        else if (Row(upper: true) is { Count: > 0 } above) Go(Nearest(above, Pile));
     }
 
     /// <summary>Down a column's face-up cards to its last one; from the upper row, to the column below.</summary>
@@ -79,7 +81,7 @@ public sealed class PileCursor(GameController controller)
     }
 
     /// <summary>To the first pile, as a walk over the piles begins.</summary>
-    public void First() => Go(Row(upper: true)[0]);
+    public void First() => Go(Row(upper: true).Concat(Row(upper: false)).First());
 
     /// <summary>The card under the cursor, the one that would be picked up; none on the stock and on an empty pile.</summary>
     public Card? Card => Pile switch
@@ -108,20 +110,23 @@ public sealed class PileCursor(GameController controller)
         controller.Scene.Touch();
     }
 
-    private bool IsUpper(Component p) => p is not TableauSlot;
+    /// <summary>Above the columns' row: higher than half a card over the columns' tops.</summary>
+    private bool IsUpper(Component p) =>
+        p is not TableauSlot && PlaceOf(p).Position.Y > controller.tableauSlots.Max(c => c.SceneObject.Position.Y) + (TableScene.CardHeight / 2);
 
     private List<Component> Row(bool upper)
     {
-        IEnumerable<Component> piles = upper
-            ? [controller.stock, controller.waste, .. controller.foundation.foundationSlots]
-            : controller.tableauSlots;
-        return [.. piles.OrderBy(p => PlaceOf(p).Position.X)];
+        IEnumerable<Component> piles = [controller.stock, controller.waste, .. controller.foundation.foundationSlots, .. controller.tableauSlots];
+        return [.. piles.Where(p => IsUpper(p) == upper).OrderBy(X)];
     }
+
+    private float X(Component p) => PlaceOf(p).Position.X;
 
     private Component Nearest(List<Component> row, Component from)
     {
+        // Rounded, so that of two piles as near the leftmost is taken, whatever the float error.
         var x = PlaceOf(from).Position.X;
-        return row.MinBy(p => MathF.Abs(PlaceOf(p).Position.X - x))!;
+        return row.MinBy(p => MathF.Round(MathF.Abs(PlaceOf(p).Position.X - x), 2))!;
     }
 
     private static Card[] OpenCards(TableauSlot t) => t.GetFirstOpenCard() is { } first ? t.GetOpenCards(first) : [];
