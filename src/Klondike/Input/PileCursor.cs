@@ -49,6 +49,7 @@ public sealed class PileCursor(GameController controller)
     public void Up()
     {
         if (IsUpper(Pile)) return;
+        KeepDepthInColumn();
         if (depth < OpenCount(Pile) - 1)
         {
             depth++;
@@ -65,6 +66,7 @@ public sealed class PileCursor(GameController controller)
             Go(Nearest(Row(upper: false), Pile));
             return;
         }
+        KeepDepthInColumn();
         if (depth == 0) return;
         depth--;
         controller.Scene.Touch();
@@ -102,6 +104,9 @@ public sealed class PileCursor(GameController controller)
         Waste w => w.wasteSlots.Length > 0 ? w.wasteSlots[0].SceneObject : w.SceneObject,
         _ => p.SceneObject,
     };
+
+    /// <summary>The column may have lost cards since the cursor stood on it: the cursor keeps to its face-up ones.</summary>
+    private void KeepDepthInColumn() => depth = Math.Clamp(depth, 0, Math.Max(0, OpenCount(Pile) - 1));
 
     private void Go(Component to)
     {

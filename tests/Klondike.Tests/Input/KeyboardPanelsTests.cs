@@ -19,6 +19,26 @@ public sealed class KeyboardPanelsTests
     }
 
     [Fact]
+    public void The_arrows_walk_an_open_windows_controls_both_ways()
+    {
+        using var h = UndoKit.Dealt(seed: 3);
+        var t = h.Table;
+        var keys = new Keys(h);
+        keys.Press(PlayerAction.Close);
+        var controls = t.Actions.Panels.Controls();
+        keys.Press(PlayerAction.CursorLeft);
+        Assert.Same(controls[^1], t.Actions.Panels.Focused);
+        keys.Press(PlayerAction.CursorDown);
+        Assert.Same(controls[0], t.Actions.Panels.Focused);
+        keys.Press(PlayerAction.CursorRight);
+        Assert.Same(controls[1], t.Actions.Panels.Focused);
+        keys.Press(PlayerAction.CursorUp);
+        Assert.Same(controls[0], t.Actions.Panels.Focused);
+        // The table under the menu keeps its cursor hidden.
+        Assert.False(t.Actions.Cursor.Shown);
+    }
+
+    [Fact]
     public void A_challenge_day_is_chosen_and_started_from_the_calendar()
     {
         using var h = UndoKit.Dealt(seed: 3);
