@@ -51,6 +51,10 @@ public static class KeyBindings
         _ => action.ToString(),
     };
 
+    /// <summary>A held key goes on walking the cursor, or taking digits off; every other key acts once a press.</summary>
+    public static bool Repeats(PlayerAction action) => action is PlayerAction.CursorLeft or PlayerAction.CursorRight
+        or PlayerAction.CursorUp or PlayerAction.CursorDown or PlayerAction.Erase;
+
     /// <summary>The action of a key pressed with or without Ctrl, or null.</summary>
     public static PlayerAction? Find(SDL_Keycode key, bool ctrl)
     {
