@@ -43,4 +43,7 @@ internal enum DrawKind
     Solid,
     Text,
     Toggle,
+
+    /// <summary>The keyboard's cursor over the piles: an outline only.</summary>
+    Cursor,
 }

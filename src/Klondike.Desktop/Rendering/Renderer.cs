@@ -222,6 +222,7 @@ public sealed partial class Renderer : IDisposable
         }
         SortItems();
         CullHidden();
+        AddCursor(offset, ppu, ref index);
 
         focused = table.Actions.Panels.Focused;
         foreach (var canvas in canvases)
@@ -501,6 +502,9 @@ public sealed partial class Renderer : IDisposable
                 break;
             case DrawKind.Toggle:
                 DrawToggle(item);
+                break;
+            case DrawKind.Cursor:
+                PaintCursor(item);
                 break;
             case DrawKind.Text when LoadingScreenShown:
                 DrawLoadingText(item);

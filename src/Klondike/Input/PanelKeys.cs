@@ -9,7 +9,7 @@ namespace Klondike.Input;
 /// focus over the controls of the open panel (the bottom bar's on the bare table), Enter presses
 /// the focused one.
 /// </summary>
-public sealed class PanelKeys(GameController controller, UI? ui)
+public sealed partial class PanelKeys(GameController controller, UI? ui)
 {
     private Widget? focused;
 
@@ -78,6 +78,31 @@ public sealed class PanelKeys(GameController controller, UI? ui)
         controller.Scene.Touch();
         return true;
     }
+
+    /// <summary>Moves the focus to the control before, round to the last from the first.</summary>
+    public bool FocusPrevious()
+    {
+        var controls = Controls();
+        if (controls.Count == 0) return false;
+        var at = Focused is { } f ? controls.IndexOf(f) : 0;
+        focused = controls[(at - 1 + controls.Count) % controls.Count];
+        controller.Scene.Touch();
+        return true;
+    }
+
+    /// <summary>The focus is on the last control that can be reached, where the next Tab would go round.</summary>
+    public bool FocusOnLast => Focused is { } f && Controls() is { Count: > 0 } c && ReferenceEquals(c[^1], f);
+
+    /// <summary>No control has the focus any more.</summary>
+    public void ClearFocus()
+    {
+        if (focused == null) return;
+        focused = null;
+        controller.Scene.Touch();
+    }
+
+    /// <summary>The topmost open panel; none on the bare table.</summary>
+    public SceneObject? OpenPanel => Topmost().panel;
 
     /// <summary>Presses the focused control; false when none has the focus.</summary>
     public bool Activate()

@@ -26,4 +26,31 @@ public enum PlayerAction
 
     /// <summary>Presses the focused control; with none focused, draws as <see cref="Draw"/> does.</summary>
     Activate,
+
+    /// <summary>Shows the cursor over the piles, or moves it one pile left; on an open panel, the focus back one control.</summary>
+    CursorLeft,
+
+    /// <summary>Shows the cursor, or moves it one pile right; on an open panel, the focus on one control.</summary>
+    CursorRight,
+
+    /// <summary>Shows the cursor, or moves it up a column's face-up cards and on to the upper row.</summary>
+    CursorUp,
+
+    /// <summary>Shows the cursor, or moves it down a column's face-up cards, or from the upper row to the columns.</summary>
+    CursorDown,
+
+    /// <summary>Types a digit into the deal-number window, as its keypad does; <see cref="Digit1"/> to <see cref="Digit9"/> follow in order.</summary>
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+
+    /// <summary>Takes the last digit off the number in the deal-number window.</summary>
+    Erase,
 }

@@ -9,23 +9,117 @@ namespace Klondike.Input;
 /// table would do at that moment, and nothing where that control could not be reached: while a
 /// card is held, or while a panel covers the table.
 /// </summary>
-public sealed class PlayerActions(GameController controller, PlayerController player, UI? ui)
+public sealed class PlayerActions
 {
-    /// <summary>Carries the action out where the table allows it now; true when it acted.</summary>
-    public bool Perform(PlayerAction action) => action switch
+    private readonly GameController controller;
+    private readonly PlayerController player;
+    private readonly UI? ui;
+
+    public PlayerActions(GameController controller, PlayerController player, UI? ui)
     {
-        PlayerAction.Draw or PlayerAction.Undo => PerformMove(action),
-        PlayerAction.HighScores => Open(ui?.highScoreWindow, controller.DisplayHighScore),
-        PlayerAction.Statistics => Open(ui?.statisticsWindow, controller.DisplayStatistics),
-        PlayerAction.Close => Close(),
-        PlayerAction.Hint => Hint(),
-        PlayerAction.FocusNext => Panels.FocusNext(),
-        PlayerAction.Activate => Panels.Activate() || PerformMove(PlayerAction.Draw),
-        _ => false,
-    };
+        this.controller = controller;
+        this.player = player;
+        this.ui = ui;
+        Panels = new PanelKeys(controller, ui);
+        Cursor = new PileCursor(controller);
+        Play = new KeyPlay(controller, player, Cursor);
+        player.PointerUsed += GiveBackToPointer;
+    }
+
+    /// <summary>Carries the action out where the table allows it now; true when it acted.</summary>
+    public bool Perform(PlayerAction action)
+    {
+        // Any key but the cursor's own lets a picked-up card go first; Esc does nothing more.
+        if (!KeepsHold(action) && Play.LetGo() && action == PlayerAction.Close) return true;
+        return action switch
+        {
+            PlayerAction.Draw => CursorActs() ? Play.Choose() : PerformMove(action),
+            PlayerAction.Undo => PerformMove(action),
+            PlayerAction.HighScores => Open(ui?.highScoreWindow, controller.DisplayHighScore),
+            PlayerAction.Statistics => Open(ui?.statisticsWindow, controller.DisplayStatistics),
+            PlayerAction.Close => Close(),
+            PlayerAction.Hint => Hint(),
+            PlayerAction.FocusNext => FocusNext(),
+            PlayerAction.Activate => Panels.Activate() || Panels.PressOk() || (CursorActs() ? Play.Choose() : PerformMove(PlayerAction.Draw)),
+            PlayerAction.CursorLeft or PlayerAction.CursorRight or PlayerAction.CursorUp or PlayerAction.CursorDown => Arrow(action),
+            >= PlayerAction.Digit0 and <= PlayerAction.Digit9 => Panels.TypeDigit(action - PlayerAction.Digit0),
+            PlayerAction.Erase => Panels.Erase(),
+            _ => false,
+        };
+    }
 
     /// <summary>Esc, Tab and Enter on the panels.</summary>
-    public PanelKeys Panels { get; } = new(controller, ui);
+    public PanelKeys Panels { get; }
+
+    /// <summary>The keyboard's place over the piles.</summary>
+    public PileCursor Cursor { get; }
+
+    /// <summary>The cards picked up at the cursor.</summary>
+    public KeyPlay Play { get; }
+
+    /// <summary>The cursor shows only over a table that can be played.</summary>
+    public bool CursorVisible => Cursor.Shown && CursorActs();
+
+    private static bool KeepsHold(PlayerAction action) => action is PlayerAction.Draw or PlayerAction.Activate or PlayerAction.FocusNext
+        or PlayerAction.CursorLeft or PlayerAction.CursorRight or PlayerAction.CursorUp or PlayerAction.CursorDown;
+
+    private bool CursorActs() => Cursor.Shown && player.inGame && !CardHeld() && !TableCovered() && Panels.OpenPanel == null;
+
+    /// <summary>The mouse was used: whatever the keys held goes back, and the cursor hides.</summary>
+    private void GiveBackToPointer()
+    {
+        Play.LetGo();
+        Cursor.Hide();
+    }
+
+    /// <summary>On an open panel the arrows walk its controls; on the table they show the cursor, then move it.</summary>
+    private bool Arrow(PlayerAction action)
+    {
+        var back = action is PlayerAction.CursorLeft or PlayerAction.CursorUp;
+        if (Panels.OpenPanel != null) return back ? Panels.FocusPrevious() : Panels.FocusNext();
+        if (!player.inGame || CardHeld() || TableCovered()) return false;
+        if (!Cursor.Shown)
+        {
+            Panels.ClearFocus();
+            Cursor.Show();
+            return true;
+        }
+        switch (action)
+        {
+            case PlayerAction.CursorLeft: Cursor.Sideways(-1); break;
+            case PlayerAction.CursorRight: Cursor.Sideways(1); break;
+            case PlayerAction.CursorUp: Cursor.Up(); break;
+            default: Cursor.Down(); break;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Tab on the bare table walks one round: the bottom bar's controls, then the piles, then the
+    /// bar again. On an open panel it walks the panel.
+    /// </summary>
+    private bool FocusNext()
+    {
+        if (Panels.OpenPanel != null || !player.inGame) return Panels.FocusNext();
+        if (Cursor.Shown)
+        {
+            if (Cursor.Next()) return true;
+            // Cards in hand go round the piles only: the bar's buttons cannot take them.
+            if (Play.Held.Count > 0)
+            {
+                Cursor.First();
+                return true;
+            }
+            Cursor.Hide();
+            Panels.ClearFocus();
+            return Panels.FocusNext();
+        }
+        if (!Panels.FocusOnLast) return Panels.FocusNext();
+        Panels.ClearFocus();
+        Cursor.Show();
+        Cursor.First();
+        return true;
+    }
 
     private bool PerformMove(PlayerAction action)
     {

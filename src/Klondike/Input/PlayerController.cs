@@ -12,7 +12,7 @@ namespace Klondike.Input;
 /// ten pixels drags the card or its run in front of the table, and lifting it is the drop.
 /// Touches count only while <see cref="inGame"/> is on.
 /// </summary>
-public sealed class PlayerController : Component
+public sealed partial class PlayerController : Component
 {
     public const float zOffset = 0.5f;
     public const float offSetZ = 0.025f;
@@ -67,8 +67,9 @@ public sealed class PlayerController : Component
 
     protected override void OnTick(float deltaTime)
     {
-        if (!inGame) return;
         var input = Scene.Platform.Touch;
+        NoticePointer(input);
+        if (!inGame) return;
         mainCamera ??= Scene.MainCamera;
         if (input.touchCount == 1)
         {

@@ -16,6 +16,15 @@ public class KeyBindingsTests
     [InlineData(SDL_Keycode.SDLK_F3, false, PlayerAction.HighScores)]
     [InlineData(SDL_Keycode.SDLK_F4, false, PlayerAction.Statistics)]
     [InlineData(SDL_Keycode.SDLK_ESCAPE, false, PlayerAction.Close)]
+    [InlineData(SDL_Keycode.SDLK_LEFT, false, PlayerAction.CursorLeft)]
+    [InlineData(SDL_Keycode.SDLK_RIGHT, false, PlayerAction.CursorRight)]
+    [InlineData(SDL_Keycode.SDLK_UP, false, PlayerAction.CursorUp)]
+    [InlineData(SDL_Keycode.SDLK_DOWN, false, PlayerAction.CursorDown)]
+    [InlineData(SDL_Keycode.SDLK_0, false, PlayerAction.Digit0)]
+    [InlineData(SDL_Keycode.SDLK_7, false, PlayerAction.Digit7)]
+    [InlineData(SDL_Keycode.SDLK_KP_0, false, PlayerAction.Digit0)]
+    [InlineData(SDL_Keycode.SDLK_KP_9, false, PlayerAction.Digit9)]
+    [InlineData(SDL_Keycode.SDLK_BACKSPACE, false, PlayerAction.Erase)]
     public void EachKeyDoesItsAction(SDL_Keycode key, bool ctrl, PlayerAction action) => Assert.Equal(action, KeyBindings.Find(key, ctrl));
 
     [Theory]

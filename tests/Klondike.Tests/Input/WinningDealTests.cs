@@ -7,8 +7,9 @@ using static Klondike.Tests.Input.TableChecks;
 namespace Klondike.Tests.Input;
 
 /// <summary>
-/// A whole deal played to four full foundations with the finger: every move of a known winning
-/// line is a real drag or a tap on the stock, one-card draw, settled between moves.
+/// A whole deal played to four full foundations with the finger, or with the keys alone: every
+/// move of a known winning line is a real drag or a tap on the stock, or the cursor's pick-up and
+/// put-down or a draw on the stock; one-card draw, settled between moves.
 /// </summary>
 /// <remarks>
 /// The lines were found once, offline, by a solver that played the dealt table of <see cref="Seed"/>
@@ -51,10 +52,12 @@ public sealed class WinningDealTests
     // Vegas scoring, the line with turn-backs, its length, and the final score counted from the line
     // apart from the model: standard 52 × 10 to the foundations + 15 × 5 from the waste to a column
     // + 55 × 5 turn-over bonuses (56 with the turn-backs' line); Vegas −52 + 52 × 5.
-    [InlineData(false, false, 111, 870)]
-    [InlineData(false, true, 121, 875)]
-    [InlineData(true, false, 111, 208)]
-    public void A_whole_deal_played_by_drags_and_draws_fills_the_four_foundations(bool vegas, bool turnBack, int length, int finalScore)
+    [InlineData(false, false, 111, 870, false)]
+    [InlineData(false, true, 121, 875, false)]
+    [InlineData(true, false, 111, 208, false)]
+    [InlineData(false, true, 121, 875, true)]
+    [InlineData(true, false, 111, 208, true)]
+    public void A_whole_deal_played_by_drags_and_draws_fills_the_four_foundations(bool vegas, bool turnBack, int length, int finalScore, bool byKeys)
     {
         var line = (turnBack ? LineWithTurnBack : LineWithoutTurnBack).Split(' ');
         Assert.Equal(length, line.Length);
@@ -68,7 +71,8 @@ public sealed class WinningDealTests
         {
             var move = line[i];
             var at = $"move {i + 1} ({move})";
-            Play(h, move);
+            if (byKeys) PlayByKeys(h, move);
+            else Play(h, move);
             h.Settle();
             model.Apply(move);
             Assert.True(model.Render() == Render(h), $"{at}: the table is\n{Render(h)}\nnot\n{model.Render()}");
@@ -131,6 +135,26 @@ public sealed class WinningDealTests
             var name => CardNamed(h, name).SceneObject,
         };
         UndoKit.DragOnto(h, card, target);
+    }
+
+    /// <summary>One move of a line, by the keys: Space on the stock, or Enter on the card and Space on the target pile.</summary>
+    private static void PlayByKeys(GameHarness h, string move)
+    {
+        var keys = new Keys(h);
+        if (move is "D" or "R")
+        {
+            keys.Draw();
+            return;
+        }
+        var parts = move.Split('>');
+        var card = CardNamed(h, parts[0]);
+        Klondike.Engine.Component target = parts[1] switch
+        {
+            "F" => FoundationFor(h, card),
+            ['c', var n] => h.Table.Columns[n - '0'],
+            var name => CardNamed(h, name).GetComponentInParent<TableauSlot>()!,
+        };
+        keys.Move(card, target);
     }
 
     private static Card CardNamed(GameHarness h, string name) =>
