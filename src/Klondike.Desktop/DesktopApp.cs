@@ -17,7 +17,7 @@ namespace Klondike.Desktop;
 /// frame drawn only when something changed. Every input event is taken from the window system's
 /// queue in order; while nothing moves the loop sleeps in that queue.
 /// </summary>
-public sealed class DesktopApp : IDisposable
+public sealed partial class DesktopApp : IDisposable
 {
     private readonly Options options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -113,11 +113,7 @@ public sealed class DesktopApp : IDisposable
         while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
-            // A quit asked for in the last frame ends the loop at once, whatever is due.
-            var wait = screen.QuitRequested ? 0 : pacer.Wait(now, Busy);
-            // At the display's pace the next frame is due shortly whatever comes: the pointer's moves
-            // meanwhile wait for it rather than waking the loop one by one.
-            var news = (pacer.Active(now, Busy) ? events.SleepFor(wait) : events.WaitFor(wait)) && events.NewsWaiting();
+            var news = Sleep(pacer, now);
             now = clock.Elapsed.TotalSeconds;
             if (news && !quitting && pacer.CatchUp(now, Busy) is > 0 and var slept)
             {
