@@ -41,9 +41,12 @@ for _ in $(seq 40); do
 done
 for _ in $(seq 60); do [ -e "$work/data/gamesave.save" ] && break; sleep 0.5; done
 [ -e "$work/data/gamesave.save" ] || { echo "window-input: no deal was dealt"; sed -n 1,20p "$work/log"; exit 1; }
+# The first deal of a first start opens the tutorial over the table once the cards are down: skip it.
+sleep 3
+xdotool mousemove --window "$wid" 516 703 click 1
 sleep 0.5
 # Ten instant clicks on the stock, then ten instant presses of Space.
-for _ in $(seq 10); do xdotool mousemove --window "$wid" 1186 112 click 1; sleep 0.25; done
+for _ in $(seq 10); do xdotool mousemove --window "$wid" 1050 165 click 1; sleep 0.25; done
 xdotool mousemove --window "$wid" 640 500
 for _ in $(seq 10); do xdotool key --window "$wid" space; sleep 0.25; done
 # Let the last draws land and the first rest's clean-up pass.
