@@ -110,7 +110,7 @@ def drag_in_circles(env, wid, shares, w, h, seconds=5.0, rate=95, hold=True):
     """Holds the first column's card and circles with it, in one xdotool run so that the
     pointer moves come at a steady rate without a process per move. Without holding, the
     pointer only passes over the table: what the moves cost with nothing to draw."""
-    cx, cy = int(w * 0.315), int(h * 0.14)
+    cx, cy = int(w * 0.178), int(h * 0.46)
     xdo(env, "mousemove", "--window", wid, str(cx), str(cy), *(["mousedown", "1"] if hold else []))
     time.sleep(0.1)
     moves = []
@@ -202,10 +202,12 @@ def main():
         dealing = shares.over(2.2)
         time.sleep(max(0.0, mapped_at + 10 - time.monotonic()))
         memory = rss_mib(p.pid)
+        # The first deal of a first start opens the tutorial over the table: skip it.
+        click(env, wid, int(w * 0.403), int(h * 0.879))
         time.sleep(1)
         rest_stopped = shares.over(a.rest_seconds)
         # A card from the stock starts the clock.
-        click(env, wid, int(w * 0.927), int(h * 0.14))
+        click(env, wid, int(w * 0.82), int(h * 0.2))
         xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
         time.sleep(1.5)
         rest_clock = shares.over(a.rest_seconds)
@@ -214,8 +216,10 @@ def main():
         rest_panel = shares.over(a.rest_seconds)
         xdo(env, "key", "--window", wid, "Escape")
         time.sleep(0.5)
-        # Restart: the same deal again, now with the code warmed up.
-        click(env, wid, int(w * 0.5), int(h * 0.95))
+        # Restart from the Game menu: the same deal again, now with the code warmed up.
+        click(env, wid, int(w * 0.3), int(h * 0.97))
+        time.sleep(0.5)
+        click(env, wid, int(w * 0.5), int(h * 0.35))
         time.sleep(0.2)
         xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
         redeal = shares.over(2.2)

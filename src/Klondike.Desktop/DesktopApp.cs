@@ -17,7 +17,7 @@ namespace Klondike.Desktop;
 /// frame drawn only when something changed. Every input event is taken from the window system's
 /// queue in order; while nothing moves the loop sleeps in that queue.
 /// </summary>
-public sealed class DesktopApp : IDisposable
+public sealed partial class DesktopApp : IDisposable
 {
     private readonly Options options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -113,13 +113,12 @@ public sealed class DesktopApp : IDisposable
         while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
-            // A quit asked for in the last frame ends the loop at once, whatever is due.
-            var news = events.WaitFor(screen.QuitRequested ? 0 : pacer.Wait(now, Busy)) && events.NewsWaiting();
+            var news = Sleep(pacer, now);
             now = clock.Elapsed.TotalSeconds;
             if (news && !quitting && pacer.CatchUp(now, Busy) is > 0 and var slept)
             {
                 scene.Step((float)slept);
-                pacer.Stepped(true, scene.SecondsToNextFrame());
+                pacer.Stepped(scene.SecondsToNextFrame());
             }
             if (events.Take(actions.Enqueue))
             {
@@ -148,13 +147,15 @@ public sealed class DesktopApp : IDisposable
             var dt = (float)pacer.Step(now);
             // One key action a frame, as one tap a frame: a burst of presses plays out in order.
             if (!quitting && actions.TryDequeue(out var action)) player.Perform(action);
+            var stepStart = clock.Elapsed.TotalSeconds;
             if (!quitting) scene.Step(dt);
+            stats?.Stepped(clock.Elapsed.TotalSeconds - stepStart);
             // After the step, so that the bars have taken their places in the new size.
             if (events.Resized) table.Controller.FitCameraToWindow();
 
             var changed = scene.Revision != drawnRevision || Klondike.Engine.Material.Changes != drawnMaterials || events.Resized || hoverChanged;
             hoverChanged = false;
-            pacer.Stepped(changed, scene.SecondsToNextFrame());
+            pacer.Stepped(scene.SecondsToNextFrame());
             if (changed) lastChange = now;
             if (!compacted && now - lastChange > FramePacer.StayActiveSeconds)
             {
@@ -171,10 +172,12 @@ public sealed class DesktopApp : IDisposable
                 renderer.Draw();
                 drawnRevision = scene.Revision;
                 drawnMaterials = Klondike.Engine.Material.Changes;
+                var presentStart = clock.Elapsed.TotalSeconds;
                 window!.Present(renderer.Damage);
+                var presentEnd = clock.Elapsed.TotalSeconds;
                 StartupTrace.Presented(renderer.LoadingScreenShown ? "loading screen" : "table");
                 renderer.PrepareUnderLoadingScreen();
-                stats?.Drawn(clock.Elapsed.TotalSeconds - drawStart, renderer.LastPaintedPixels);
+                stats?.Drawn(presentStart - drawStart, presentEnd - presentStart, renderer.LastPaintedPixels);
             }
             events.FrameDone();
             if (finalFrame)
@@ -202,8 +205,11 @@ public sealed class DesktopApp : IDisposable
     private System.Numerics.Vector2 hoverPointer = new(float.NaN);
     private long hoverRevision = -1;
 
-    /// <summary>The finger is down or key presses wait: frames go at the display's pace.</summary>
-    private bool Busy => events.ButtonHeld || actions.Count > 0;
+    /// <summary>
+    /// Key presses wait: frames go at the display's pace. A held finger alone is not busy: a frame
+    /// comes when it moves, and a still one steps nothing.
+    /// </summary>
+    private bool Busy => actions.Count > 0;
 
     public void Dispose()
     {

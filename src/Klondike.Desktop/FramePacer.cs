@@ -1,8 +1,8 @@
 namespace Klondike.Desktop;
 
 /// <summary>
-/// When the loop steps a frame and by how much. While anything moves, and for a moment after the
-/// player's input, frames come at the display's pace; at rest the loop sleeps until the scene's
+/// When the loop steps a frame and by how much. While anything moves, while key presses wait and
+/// for a moment after the player's input, frames come at the display's pace; at rest the loop sleeps until the scene's
 /// next wait is due (a deal step, a flash, the clock's next second) or the time runs out, waking
 /// early for input. A frame steps the scene by the time that really passed, so a long sleep keeps
 /// the game clock right; only while something moves is a step capped, so a stall cannot make
@@ -21,7 +21,6 @@ internal sealed class FramePacer
     private double lastStep;
     private double lastInput = double.NegativeInfinity;
     private double dueIn;
-    private bool changed = true;
 
     /// <param name="start">The loop's start, on the clock the loop reads.</param>
     /// <param name="exitAfter">Seconds after the start at which the loop ends, if it does.</param>
@@ -38,7 +37,7 @@ internal sealed class FramePacer
     public void Input(double now) => lastInput = now;
 
     /// <summary>Frames go at the display's pace (rather than sleeping until something is due).</summary>
-    public bool Active(double now, bool busy) => busy || changed || Moving || now - lastInput <= StayActiveSeconds;
+    public bool Active(double now, bool busy) => busy || Moving || now - lastInput <= StayActiveSeconds;
 
     /// <summary>How long the loop may sleep in the window system's queue from now.</summary>
     public double Wait(double now, bool busy)
@@ -80,10 +79,9 @@ internal sealed class FramePacer
         return Moving ? Math.Min(MaxStep, dt) : dt;
     }
 
-    /// <summary>After a frame: whether it changed anything to be seen, and when the scene next has work.</summary>
-    public void Stepped(bool changedNow, double secondsToNextFrame)
-    {
-        changed = changedNow;
-        dueIn = secondsToNextFrame;
-    }
+    /// <summary>
+    /// After a frame: when the scene next has work. A frame that changed what is seen needs no
+    /// second one to follow it; the scene says when it has more to do.
+    /// </summary>
+    public void Stepped(double secondsToNextFrame) => dueIn = secondsToNextFrame;
 }

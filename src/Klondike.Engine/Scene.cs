@@ -189,6 +189,7 @@ public sealed partial class Scene
     {
         components.Add(c);
         if (c is BoxCollider box) Physics.Add(box);
+        if (c is Canvas canvas) canvases.Add(canvas);
     }
 
     /// <summary>A component added to an object of the loaded scene is created at once.</summary>
@@ -248,7 +249,11 @@ public sealed partial class Scene
 
     private void RemoveComponents(SceneObject o)
     {
-        foreach (var c in o.Components) components.Remove(c);
+        foreach (var c in o.Components)
+        {
+            components.Remove(c);
+            if (c is Canvas canvas) canvases.Remove(canvas);
+        }
         foreach (var child in o.Children) RemoveComponents(child);
     }
 }

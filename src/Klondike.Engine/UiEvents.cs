@@ -12,6 +12,7 @@ public sealed class UiEvents
 
     private readonly Scene scene;
     private readonly List<Widget> hits = [];
+    private readonly List<Canvas> ordered = [];
     private SceneObject? pressed;
     private DragHandler? dragging;
     private Vector2 pressAt;
@@ -26,8 +27,8 @@ public sealed class UiEvents
     public Widget? HitTest(Vector2 screen)
     {
         hits.Clear();
-        foreach (var canvas in scene.FindAll<Canvas>().OrderBy(c => c.sortingOrder))
-            Collect(canvas.SceneObject, screen);
+        scene.ActiveCanvases(ordered);
+        foreach (var canvas in ordered) Collect(canvas.SceneObject, screen);
         return hits.Count == 0 ? null : hits[^1];
     }
 

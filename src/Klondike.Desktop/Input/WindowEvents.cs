@@ -61,9 +61,22 @@ public sealed unsafe class WindowEvents
         return SDL_WaitEventTimeout(null, ms);
     }
 
-    /// <summary>A button, a key or the window's own news waits (not a pointer that only moves).</summary>
+    /// <summary>
+    /// Sleeps <paramref name="seconds"/> without waking for events, then takes in what came meanwhile
+    /// and leaves it waiting. Returns whether anything is. For a loop whose next frame is due anyway:
+    /// the pointer's moves meanwhile are all handled by that one frame.
+    /// </summary>
+    public bool SleepFor(double seconds)
+    {
+        var ms = (int)Math.Clamp(Math.Ceiling(seconds * 1000), 0, int.MaxValue);
+        if (ms > 0) Thread.Sleep(ms);
+        return SDL_WaitEventTimeout(null, 0);
+    }
+
+    /// <summary>A button, a key, a move of a held pointer or the window's own news waits (not a pointer that only passes over).</summary>
     public bool NewsWaiting() =>
-        SDL_HasEvents((uint)SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, (uint)SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP)
+        (ButtonHeld && SDL_HasEvent((uint)SDL_EventType.SDL_EVENT_MOUSE_MOTION))
+        || SDL_HasEvents((uint)SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, (uint)SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP)
         || SDL_HasEvent((uint)SDL_EventType.SDL_EVENT_KEY_DOWN)
         || SDL_HasEvents((uint)SDL_EventType.SDL_EVENT_WINDOW_FIRST, (uint)SDL_EventType.SDL_EVENT_WINDOW_LAST)
         || SDL_HasEvent((uint)SDL_EventType.SDL_EVENT_QUIT);
@@ -110,8 +123,9 @@ public sealed unsafe class WindowEvents
                 ButtonHeld = false;
                 return true;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                // News for a frame while the button is held, but not input that keeps the loop at the display's pace.
                 touch.Move(InViewport(e.motion.x, e.motion.y));
-                return ButtonHeld;
+                return false;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
                 return Button(e.button, down: true);
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:

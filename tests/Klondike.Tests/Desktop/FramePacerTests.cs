@@ -7,12 +7,12 @@ public sealed class FramePacerTests
 {
     private const double Frame = FramePacer.ActiveFrame;
 
-    /// <summary>A pacer whose last frame was at 10 s, changed nothing, and left the scene due in the given time.</summary>
+    /// <summary>A pacer whose last frame was at 10 s and left the scene due in the given time.</summary>
     private static FramePacer Rested(double dueIn, double? exitAfter = null)
     {
         var p = new FramePacer(0, exitAfter);
         p.Step(10);
-        p.Stepped(false, dueIn);
+        p.Stepped(dueIn);
         return p;
     }
 
@@ -29,7 +29,7 @@ public sealed class FramePacerTests
     }
 
     [Fact]
-    public void Input_a_held_finger_and_a_changed_frame_keep_frames_at_the_display_pace()
+    public void Waiting_key_presses_and_recent_input_keep_frames_at_the_display_pace()
     {
         var p = Rested(5);
         Assert.Equal(Frame, p.Wait(10, busy: true), 9);
@@ -38,10 +38,6 @@ public sealed class FramePacerTests
         Assert.Equal(Frame, p.Wait(10, busy: false), 9);
         Assert.True(p.Active(10.1, busy: false));
         Assert.False(p.Active(10.2, busy: false));
-
-        p = Rested(5);
-        p.Stepped(true, 5);
-        Assert.Equal(Frame, p.Wait(10, busy: false), 9);
         Assert.False(p.FrameDue(10 + (Frame / 2), busy: false, news: true));
         Assert.True(p.FrameDue(10 + Frame, busy: false, news: false));
     }
@@ -70,7 +66,7 @@ public sealed class FramePacerTests
     {
         var p = Rested(double.PositiveInfinity);
         Assert.Equal(3 - Frame, p.CatchUp(13, busy: false), 9);
-        p.Stepped(false, double.PositiveInfinity);
+        p.Stepped(double.PositiveInfinity);
         p.Input(13);
         Assert.True(p.FrameDue(13, busy: false, news: true));
         Assert.Equal(Frame, p.Step(13), 9);

@@ -79,7 +79,7 @@ public sealed class RestingLoopTests : IDisposable
             Steps++;
             lastStepAt = now;
             var changed = table.Scene.Revision != drawnRevision;
-            pacer.Stepped(changed, table.Scene.SecondsToNextFrame());
+            pacer.Stepped(table.Scene.SecondsToNextFrame());
             if (!changed) continue;
             renderer.Draw();
             drawnRevision = table.Scene.Revision;

@@ -99,6 +99,43 @@ public sealed unsafe class WindowEventsTests : IDisposable
         Assert.Empty(h.Audio.Played);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_whose_moves_all_arrive_between_two_frames_takes_the_card_to_the_last_place_and_loses_neither_end(bool releasedInTheBatch)
+    {
+        var card = h.Table.Columns[0].GetLastCard()!;
+        var from = card.SceneObject.Position;
+        var at = h.ScreenOf(card.SceneObject);
+        var last = at;
+        PushButton(SDL_BUTTON_LEFT, down: true, at);
+        for (var i = 1; i <= 40; i++)
+        {
+            // A wandering path: only where it ends counts.
+            last = at + new Vector2(9 * i, 120 * MathF.Sin(i * 0.7f));
+            PushMotion(last);
+        }
+        if (releasedInTheBatch) PushButton(SDL_BUTTON_LEFT, down: false, last);
+        Assert.True(events.Pump(0, actions.Add));
+        Assert.Equal(!releasedInTheBatch, events.ButtonHeld);
+        // The press's frame, then the moves' as one: the card is where the pointer ended, even
+        // with the release waiting behind them.
+        h.Step(2);
+        Assert.Equal(last.X, h.ScreenOf(card.SceneObject).X, 0.5f);
+        Assert.Equal(last.Y, h.ScreenOf(card.SceneObject).Y, 0.5f);
+        h.Step(30);
+        if (!releasedInTheBatch)
+        {
+            Assert.Same(card.SceneObject, h.Table.Player.hitObject);
+            Assert.Equal(last.Y, h.ScreenOf(card.SceneObject).Y, 0.5f);
+            return;
+        }
+        // Let go where no card may go: the card is dropped there and goes back.
+        Assert.Null(h.Table.Player.hitObject);
+        Assert.Equal(from, card.SceneObject.Position);
+        Assert.Equal(0, h.Controller.movesCount);
+    }
+
     static void Drain()
     {
         SDL_Event e;
