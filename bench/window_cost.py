@@ -203,7 +203,7 @@ def main():
         time.sleep(max(0.0, mapped_at + 10 - time.monotonic()))
         memory = rss_mib(p.pid)
         # The first deal of a first start opens the tutorial over the table: skip it.
-        click(env, wid, int(w * 0.403), int(h * 0.879))
+        click(env, wid, int(w * 0.403), int(h * 0.853))
         time.sleep(1)
         rest_stopped = shares.over(a.rest_seconds)
         # A card from the stock starts the clock.
