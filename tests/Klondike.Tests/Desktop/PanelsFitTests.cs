@@ -57,12 +57,9 @@ public sealed class PanelsFitTests : IClassFixture<ResultPanelsFitTests.Fonts>
 
     private void AssertFits(SceneObject panel)
     {
-        var canvas = panel.GetComponentInParent<Canvas>()!;
-        foreach (var label in Labels(panel).Where(l => l.text.Length > 0))
+        foreach (var label in LabelFit.Labels(panel).Where(l => l.text.Length > 0))
         {
-            var rt = label.GetComponent<RectTransform>()!;
-            var box = rt.ScreenRect();
-            var px = (int)MathF.Round(label.FontSize * canvas.ScaleFactor * rt.AccumulatedScale().Y);
+            var (box, px) = LabelFit.Box(label);
             var room = TextLayout.Room(box.width, label.Alignment == TextAlign.Center);
             var (lines, fitted) = TextLayout.Fit(label.text, px, room, box.height, label.Wrap, (l, size) => fonts.Measure(l, size).X);
             // The challenge's two-line mode text may be set smaller to keep within the band over the piles.
@@ -71,12 +68,5 @@ public sealed class PanelsFitTests : IClassFixture<ResultPanelsFitTests.Fonts>
             var height = lines.Length == 1 ? fonts.Measure(lines[0], fitted).Y : lines.Length * fitted * TextLayout.LineHeight;
             Assert.True(height <= box.height + 1, $"\"{label.text}\" ({label.SceneObject.Name}) is {height:0} px high in a box of {box.height:0}");
         }
-    }
-
-    private static IEnumerable<Label> Labels(SceneObject o)
-    {
-        if (o.GetComponent<Label>() is { } l) yield return l;
-        foreach (var child in o.Children)
-            foreach (var d in Labels(child)) yield return d;
     }
 }

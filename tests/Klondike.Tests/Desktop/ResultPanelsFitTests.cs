@@ -66,24 +66,6 @@ public sealed class ResultPanelsFitTests : IClassFixture<ResultPanelsFitTests.Fo
 
     private void AssertFits(SceneObject window)
     {
-        var canvas = window.GetComponentInParent<Canvas>()!;
-        foreach (var label in Labels(window).Where(l => l.text.Length > 0))
-        {
-            var rt = label.GetComponent<RectTransform>()!;
-            var box = rt.ScreenRect();
-            var px = (int)MathF.Round(label.FontSize * canvas.ScaleFactor * rt.AccumulatedScale().Y);
-            // The renderer leaves centred captions some air at both ends, and others a few pixels.
-            var room = label.Alignment == TextAlign.Center ? box.width - MathF.Max(8, box.width * 0.12f) : box.width - 8;
-            var size = fonts.Measure(label.text, px);
-            Assert.True(size.X <= room, $"\"{label.text}\" ({label.SceneObject.Name}) is {size.X:0} px wide in a box of {room:0}");
-            Assert.True(size.Y <= box.height, $"\"{label.text}\" ({label.SceneObject.Name}) is {size.Y:0} px high in a box of {box.height:0}");
-        }
-    }
-
-    private static IEnumerable<Label> Labels(SceneObject o)
-    {
-        if (o.GetComponent<Label>() is { } l) yield return l;
-        foreach (var child in o.Children)
-            foreach (var d in Labels(child)) yield return d;
+        foreach (var label in LabelFit.Labels(window).Where(l => l.text.Length > 0)) LabelFit.AssertFitsAsAsked(fonts, label);
     }
 }

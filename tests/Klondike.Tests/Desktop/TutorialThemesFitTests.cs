@@ -33,33 +33,20 @@ public sealed class TutorialThemesFitTests : IClassFixture<ResultPanelsFitTests.
         h.Step(2);
         h.Controller.StartThemes();
         foreach (var tab in new[] { t.Ui.backCardThemesWindow!, t.Ui.faceCardThemesWindow!, t.Ui.boardThemesWindow! }) tab.SetActive(true);
-        foreach (var label in Labels(t.Ui.tutorialWindowd!).Concat(Labels(t.Ui.themesWindow!)).Where(l => l.text.Length > 0 && l.SceneObject.ActiveInHierarchy))
+        foreach (var label in LabelFit.Labels(t.Ui.tutorialWindowd!).Concat(LabelFit.Labels(t.Ui.themesWindow!)).Where(l => l.text.Length > 0 && l.SceneObject.ActiveInHierarchy))
             AssertFits(label);
     }
 
     private void AssertFits(Label label)
     {
-        var canvas = label.GetComponentInParent<Canvas>()!;
-        var rt = label.GetComponent<RectTransform>()!;
-        var box = rt.ScreenRect();
-        var px = (int)MathF.Round(label.FontSize * canvas.ScaleFactor * rt.AccumulatedScale().Y);
-        var name = $"\"{label.text}\" ({label.SceneObject.Parent?.Name}/{label.SceneObject.Name})";
         if (label.Wrap)
         {
+            var (box, px) = LabelFit.Box(label);
+            var name = $"\"{label.text}\" ({label.SceneObject.Parent?.Name}/{label.SceneObject.Name})";
             var (_, size) = TextLayout.Fit(label.text, px, TextLayout.Room(box.width, label.Alignment == TextAlign.Center), box.height, wrap: true, (s, p) => fonts.Measure(s, p).X);
             Assert.True(size >= SmallestWrapped, $"{name} needs {size} px to fit a box of {box.width:0}x{box.height:0}");
             return;
         }
-        var room = TextLayout.Room(box.width, label.Alignment == TextAlign.Center);
-        var measured = fonts.Measure(label.text, px);
-        Assert.True(measured.X <= room, $"{name} is {measured.X:0} px wide in a box of {room:0}");
-        Assert.True(measured.Y <= box.height, $"{name} is {measured.Y:0} px high in a box of {box.height:0}");
-    }
-
-    private static IEnumerable<Label> Labels(SceneObject o)
-    {
-        if (o.GetComponent<Label>() is { } l) yield return l;
-        foreach (var child in o.Children)
-            foreach (var d in Labels(child)) yield return d;
+        LabelFit.AssertFitsAsAsked(fonts, label);
     }
 }
