@@ -19,19 +19,9 @@ namespace Klondike.Tests.Desktop;
 [Collection(nameof(OnePainter))]
 public sealed class DragLoopTests : IDisposable
 {
-    private sealed class FixedWindow : IGameWindow
-    {
-        public (int Width, int Height) Size => (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
-
-        public float DisplayScale => 1f;
-
-        public void Reshape(bool landscape) { }
-    }
-
-    private readonly TempFolder folder = new();
+    private readonly PaintedTable painted = new(partialRepaint: true);
     private readonly TableScene table;
     private readonly TouchInput touch;
-    private readonly Painter painter = Painter.ForPixels(DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight);
     private readonly Renderer renderer;
     private readonly FramePacer pacer = new(0, null);
     private readonly Queue<(double At, Vector2 To)> moves = new();
@@ -42,19 +32,8 @@ public sealed class DragLoopTests : IDisposable
 
     public DragLoopTests()
     {
-        var screen = new DesktopScreen(new FixedWindow(), ScreenOrientation.LandscapeLeft);
-        var platform = new Klondike.Engine.Platform
-        {
-            Screen = screen,
-            Log = new MemoryLog(),
-            Audio = new SilentAudio(),
-            DataFolder = folder.Path,
-            Random = new SeededRandom(3),
-            Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
-        };
-        table = TableScene.Build(platform, s => s.language = (int)Language.English);
-        touch = platform.Touch;
-        renderer = new Renderer(painter, table, screen, new FontSet(BuiltInTexts.All()), partialRepaint: true);
+        (table, renderer) = (painted.Table, painted.Renderer);
+        touch = painted.Platform.Touch;
         while (!table.Ui.languagesWindow!.ActiveSelf) Run(0.05);
         Tap(GameHarness.Centre(table.LanguageButtons[0].SceneObject));
         while (table.Controller.loading || !table.Player.inGame || table.Controller.DealSequence is { IsRunning: true })
@@ -65,13 +44,7 @@ public sealed class DragLoopTests : IDisposable
         Run(2);
     }
 
-    public void Dispose()
-    {
-        renderer.Dispose();
-        painter.Dispose();
-        table.Scene.Platform.Files.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => painted.Dispose();
 
     private void Tap(Vector2 at)
     {
