@@ -22,6 +22,8 @@ public sealed class KlondikeSolver
     private readonly bool[] configSeen = new bool[53 * 4];
     private Candidate[] candidates = new Candidate[4096];
     private int candidateTop;
+    private (Candidate Move, int Undo)[] autos = new (Candidate, int)[256];
+    private int autoTop;
     private long nodes;
     private long nodeLimit;
     private bool aborted;
@@ -45,6 +47,7 @@ public sealed class KlondikeSolver
         seen.Clear();
         line.Clear();
         candidateTop = 0;
+        autoTop = 0;
         nodes = 0;
         nodeLimit = budget.Nodes ?? long.MaxValue;
         timeLimit = budget.Time;
@@ -115,7 +118,7 @@ public sealed class KlondikeSolver
         return f[o1] >= r - 1 && f[o2] >= r - 1 && f[twin] >= r - 2;
     }
 
-    /// <summary>Makes every safe move to the foundations; returns how many, each recorded on the line.</summary>
+    /// <summary>Makes every safe move to the foundations; returns how many, each kept for undoing.</summary>
     private int MakeSafeMoves()
     {
         var count = 0;
@@ -128,39 +131,56 @@ public sealed class KlondikeSolver
                 if (p.len[c] == 0) continue;
                 var top = p.Top(c);
                 if (!p.GoesHome(top) || !Safe(top)) continue;
-                Apply(new Candidate { Kind = SolverMoveKind.ColumnToFoundation, From = c, Card = top });
+                MakeSafe(new Candidate { Kind = SolverMoveKind.ColumnToFoundation, From = c, Card = top });
                 count++;
                 moved = true;
             }
-            if (p.pos > 0 && p.GoesHome(p.talon[p.pos - 1]) && Safe(p.talon[p.pos - 1]))
-            {
-                Apply(new Candidate { Kind = SolverMoveKind.WasteToFoundation, Card = p.talon[p.pos - 1] });
-                count++;
-                moved = true;
-            }
+            var taps = SafeTalonCard(out var card);
+            if (taps < 0) continue;
+            MakeSafe(new Candidate { Kind = SolverMoveKind.WasteToFoundation, Card = card, Taps = taps });
+            count++;
+            moved = true;
         }
         return count;
     }
 
-    /// <summary>Undoes the last safe moves, newest first, from what the line says they were.</summary>
-    private void TakeBack(int autos, int lineMark)
+    private void MakeSafe(Candidate m)
     {
-        for (var i = 0; i < autos; i++)
+        if (autoTop == autos.Length) Array.Resize(ref autos, autos.Length * 2);
+        autos[autoTop++] = (m, Apply(m));
+    }
+
+    /// <summary>
+    /// The taps that bring a safe card to the top of the waste, or −1. With one-card draw and
+    /// turn-backs any stock or waste card can be had at the cost of taps alone, so any will do;
+    /// otherwise only the top of the waste.
+    /// </summary>
+    private int SafeTalonCard(out int card)
+    {
+        card = -1;
+        if (p.pos > 0 && p.GoesHome(p.talon[p.pos - 1]) && Safe(p.talon[p.pos - 1]))
         {
-            var m = line[^1];
-            if (m.Kind == SolverMoveKind.WasteToFoundation)
-            {
-                p.found[m.Card.Suit]--;
-                p.PutWaste(m.Card.Id, m.From, m.To);
-            }
-            else
-            {
-                // A safe move from a column notes in To whether it turned a card.
-                if (m.To == 1) p.down[m.From]++;
-                p.found[m.Card.Suit]--;
-                p.col[m.From][p.len[m.From]++] = m.Card.Id;
-            }
-            line.RemoveAt(line.Count - 1);
+            card = p.talon[p.pos - 1];
+            return 0;
+        }
+        if (p.drawThree || !p.turnBacks) return -1;
+        for (var k = 0; k < p.talonLen; k++)
+        {
+            if (!p.GoesHome(p.talon[k]) || !Safe(p.talon[k])) continue;
+            card = p.talon[k];
+            // Draws up to it, or to the end, a turn-back and draws from the start.
+            return k + 1 >= p.pos ? k + 1 - p.pos : p.talonLen - p.pos + 1 + k + 1;
+        }
+        return -1;
+    }
+
+    /// <summary>Undoes the last safe moves, newest first, and takes them off the line.</summary>
+    private void TakeBack(int count, int lineMark)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var (m, undo) = autos[--autoTop];
+            Undo(m, undo);
         }
         line.RemoveRange(lineMark, line.Count - lineMark);
     }
@@ -219,7 +239,12 @@ public sealed class KlondikeSolver
             var card = cards[k];
             int priority;
             if (k == d && d > 0) priority = 80 + d;
-            else if (k == 0) priority = 40;
+            // A whole column moves off only to make room for a king.
+            else if (k == 0)
+            {
+                if (!kingWaits) continue;
+                priority = 40;
+            }
             // Part of a run moves only to let the card it lay on go home.
             else if (p.GoesHome(cards[k - 1])) priority = 30;
             else continue;
@@ -255,8 +280,12 @@ public sealed class KlondikeSolver
 
     private ulong headMask;
     private ulong talonMask;
+    private bool kingWaits;
 
-    /// <summary>The heads of the columns' face-up runs, and the stock and waste, as sets of cards.</summary>
+    /// <summary>
+    /// The heads of the columns' face-up runs, and the stock and waste, as sets of cards; and whether
+    /// a king lies anywhere but at the foot of a column, for an empty column to take.
+    /// </summary>
     private void Masks()
     {
         headMask = 0;
@@ -264,7 +293,13 @@ public sealed class KlondikeSolver
         for (var c = 0; c < Position.Columns; c++)
             if (p.len[c] > 0) headMask |= 1UL << p.col[c][p.down[c]];
         for (var k = 0; k < p.talonLen; k++) talonMask |= 1UL << p.talon[k];
+        kingWaits = (talonMask & Kings) != 0;
+        for (var c = 0; c < Position.Columns && !kingWaits; c++)
+            for (var k = 1; k < p.len[c]; k++)
+                if (Position.Rank(p.col[c][k]) == 13) kingWaits = true;
     }
+
+    private const ulong Kings = (1UL << 12) | (1UL << 25) | (1UL << 38) | (1UL << 51);
 
     /// <summary>Every waste card the taps on the stock can bring up, each with what it can do there.</summary>
     private void WasteMoves(int firstEmpty)
