@@ -8,7 +8,7 @@ namespace Klondike.Solver;
 /// already searched remembered. One search at a time per instance; the memory is kept between
 /// searches.
 /// </summary>
-public sealed class KlondikeSolver
+public sealed partial class KlondikeSolver
 {
 
     /// <summary>2^21 remembered tables, 40 MiB.</summary>
@@ -43,20 +43,28 @@ public sealed class KlondikeSolver
     public SolverResult Solve(TableSnapshot table, SolverBudget budget, CancellationToken cancel = default)
     {
         table.Validate();
+        nodes = 0;
+        token = cancel;
+        clock = Stopwatch.StartNew();
+        if (ProvedLostWithEveryCardAtHand(table, budget))
+            return new SolverResult(SolverVerdict.Lost, [], nodes, clock.Elapsed);
+        var won = Pass(table, budget.Time, budget.Nodes);
+        var verdict = won ? SolverVerdict.Won : aborted ? SolverVerdict.Unknown : SolverVerdict.Lost;
+        return new SolverResult(verdict, won ? [.. line.Select(Public)] : [], nodes, clock.Elapsed);
+    }
+
+    /// <summary>One search of the table from scratch, until the time or the positions given, both counted from the start of the solve.</summary>
+    private bool Pass(TableSnapshot table, TimeSpan? time, long? positions)
+    {
         p.Load(table);
         seen.Clear();
         line.Clear();
         candidateTop = 0;
         autoTop = 0;
-        nodes = 0;
-        nodeLimit = budget.Nodes ?? long.MaxValue;
-        timeLimit = budget.Time;
-        token = cancel;
+        nodeLimit = positions ?? long.MaxValue;
+        timeLimit = time;
         aborted = false;
-        clock = Stopwatch.StartNew();
-        var won = Search();
-        var verdict = won ? SolverVerdict.Won : aborted ? SolverVerdict.Unknown : SolverVerdict.Lost;
-        return new SolverResult(verdict, won ? [.. line.Select(Public)] : [], nodes, clock.Elapsed);
+        return Search();
     }
 
     /// <summary>The line keeps undo notes in the places of a foundation move; the answer does not show them.</summary>

@@ -50,6 +50,8 @@ public sealed class SolverTableTests
         { nameof(InThrees), true, true, SolverVerdict.Won },
         { nameof(InThrees), true, false, SolverVerdict.Won },
         { nameof(KingOnItsOwnSuit), false, true, SolverVerdict.Lost },
+        { nameof(KingOnItsOwnSuit), true, true, SolverVerdict.Lost },
+        { nameof(KingOnItsOwnSuit), false, false, SolverVerdict.Lost },
         { nameof(NeedsATurnBack), false, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, false, SolverVerdict.Lost },
         { nameof(NeedsATurnBack), true, false, SolverVerdict.Lost },
