@@ -17,6 +17,7 @@ public sealed partial class KlondikeSolver
     private const int BudgetCheckEvery = 1024;
 
     private readonly Position p = new();
+    private readonly StuckCards stuckCards = new();
     private readonly TranspositionTable seen;
     private readonly List<SolverMove> line = [];
     private readonly bool[] configSeen = new bool[53 * 4];
@@ -46,7 +47,8 @@ public sealed partial class KlondikeSolver
         nodes = 0;
         token = cancel;
         clock = Stopwatch.StartNew();
-        if (ProvedLostWithEveryCardAtHand(table, budget))
+        p.Load(table);
+        if (stuckCards.Any(p) || ProvedLostWithEveryCardAtHand(table, budget))
             return new SolverResult(SolverVerdict.Lost, [], nodes, clock.Elapsed);
         var won = Pass(table, budget.Time, budget.Nodes);
         var verdict = won ? SolverVerdict.Won : aborted ? SolverVerdict.Unknown : SolverVerdict.Lost;

@@ -43,6 +43,17 @@ public sealed class SolverTableTests
         ["2H", "3H", "5H", "4H", "AH"],
         [0, 13, 13, 0]);
 
+    private static readonly string[] RestOfTheReds = [.. Suit('H', 7, 13), .. Suit('S', 8, 13), .. Suit('D', 7, 13), "6S"];
+
+    /// <summary>
+    /// 5S lies face down on both red sixes and on 4S: it can go neither home nor onto a six, and
+    /// nothing beneath it can ever come out.
+    /// </summary>
+    private static readonly SmallTable FiveOnItsParents = new(["-4S -6H -6D 5S", "7S", .. Empty(5)], RestOfTheReds, [5, 3, 13, 5]);
+
+    /// <summary>The same cards, but 5S lies face up on 6D and leaves with it, onto 7S.</summary>
+    private static readonly SmallTable FiveCarriedOff = new(["-4S -6H 6D 5S", "7S", .. Empty(5)], RestOfTheReds, [5, 3, 13, 5]);
+
     public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
     {
         { nameof(OneMove), false, true, SolverVerdict.Won },
@@ -52,6 +63,10 @@ public sealed class SolverTableTests
         { nameof(KingOnItsOwnSuit), false, true, SolverVerdict.Lost },
         { nameof(KingOnItsOwnSuit), true, true, SolverVerdict.Lost },
         { nameof(KingOnItsOwnSuit), false, false, SolverVerdict.Lost },
+        { nameof(FiveOnItsParents), false, true, SolverVerdict.Lost },
+        { nameof(FiveOnItsParents), true, true, SolverVerdict.Lost },
+        { nameof(FiveCarriedOff), false, true, SolverVerdict.Won },
+        { nameof(FiveCarriedOff), true, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, false, SolverVerdict.Lost },
         { nameof(NeedsATurnBack), true, false, SolverVerdict.Lost },
@@ -63,6 +78,8 @@ public sealed class SolverTableTests
         nameof(ThroughTheStock) => ThroughTheStock,
         nameof(InThrees) => InThrees,
         nameof(KingOnItsOwnSuit) => KingOnItsOwnSuit,
+        nameof(FiveOnItsParents) => FiveOnItsParents,
+        nameof(FiveCarriedOff) => FiveCarriedOff,
         _ => NeedsATurnBack,
     };
 
@@ -97,6 +114,7 @@ public sealed class SolverTableTests
     [InlineData(nameof(ThroughTheStock), false)]
     [InlineData(nameof(InThrees), true)]
     [InlineData(nameof(NeedsATurnBack), false)]
+    [InlineData(nameof(FiveCarriedOff), true)]
     public void Every_winning_line_fills_the_foundations_in_the_game(string table, bool drawThree)
     {
         var t = Named(table);
