@@ -54,6 +54,15 @@ public sealed class SolverTableTests
     /// <summary>The same cards, but 5S lies face up on 6D and leaves with it, onto 7S.</summary>
     private static readonly SmallTable FiveCarriedOff = new(["-4S -6H 6D 5S", "7S", .. Empty(5)], RestOfTheReds, [5, 3, 13, 5]);
 
+    /// <summary>
+    /// 5S lies on 4S and 6H, 5C on 4C and 6D: each black five waits for the red six beneath the
+    /// other, so neither ever moves.
+    /// </summary>
+    private static readonly SmallTable FivesHoldEachOther = new(
+        ["-4S -6H 5S", "-4C -6D 5C", .. Empty(5)],
+        [.. Suit('H', 7, 13), .. Suit('S', 6, 13), .. Suit('C', 6, 13), .. Suit('D', 7, 13)],
+        [5, 3, 3, 5]);
+
     public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
     {
         { nameof(OneMove), false, true, SolverVerdict.Won },
@@ -66,6 +75,7 @@ public sealed class SolverTableTests
         { nameof(FiveOnItsParents), false, true, SolverVerdict.Lost },
         { nameof(FiveOnItsParents), true, true, SolverVerdict.Lost },
         { nameof(FiveCarriedOff), false, true, SolverVerdict.Won },
+        { nameof(FivesHoldEachOther), false, true, SolverVerdict.Lost },
         { nameof(FiveCarriedOff), true, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, false, SolverVerdict.Lost },
@@ -80,6 +90,7 @@ public sealed class SolverTableTests
         nameof(KingOnItsOwnSuit) => KingOnItsOwnSuit,
         nameof(FiveOnItsParents) => FiveOnItsParents,
         nameof(FiveCarriedOff) => FiveCarriedOff,
+        nameof(FivesHoldEachOther) => FivesHoldEachOther,
         _ => NeedsATurnBack,
     };
 
