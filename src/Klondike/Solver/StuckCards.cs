@@ -73,7 +73,18 @@ internal sealed class StuckCards
         return Reachable((o1 * 13) + rank, x) || Reachable((o2 * 13) + rank, x);
     }
 
-    private bool Reachable(int parent, int x) => !Beneath(parent, x) && !Buried(parent);
+    /// <summary>
+    /// Whether the card could come to lie at the top of a column for x to go onto. One in the stock,
+    /// the waste or a foundation must first be laid on a card it fits on in turn, or be a king.
+    /// </summary>
+    private bool Reachable(int parent, int x)
+    {
+        if (column[parent] >= 0) return !Beneath(parent, x) && !Buried(parent);
+        var rank = Position.Rank(parent);
+        if (rank == 13) return true;
+        var (o1, o2) = Position.Red(parent) ? (1, 2) : (0, 3);
+        return Reachable((o1 * 13) + rank, x) || Reachable((o2 * 13) + rank, x);
+    }
 
     private bool Buried(int card) => column[card] >= 0 && depth[card] < highestStuck[column[card]];
 
