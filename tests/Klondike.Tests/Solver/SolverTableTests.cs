@@ -63,6 +63,14 @@ public sealed class SolverTableTests
         [.. Suit('H', 7, 13), .. Suit('S', 6, 13), .. Suit('C', 6, 13), .. Suit('D', 7, 13)],
         [5, 3, 3, 5]);
 
+    private static readonly string[] AllButTheSevens = [.. Suit('H', 7, 13), "6S", .. Suit('S', 8, 13), .. Suit('C', 8, 13), .. Suit('D', 6, 13)];
+
+    /// <summary>6D is in the stock, but both black sevens it could be laid on lie under 5S with 6H and 4S.</summary>
+    private static readonly SmallTable SixOnlyInTheStock = new(["-4S -6H -7S -7C 5S", .. Empty(6)], AllButTheSevens, [5, 3, 6, 5]);
+
+    /// <summary>The same, but 7C lies in a column of its own to take 6D from the stock, and 5S after it.</summary>
+    private static readonly SmallTable SixThroughTheStock = new(["-4S -6H -7S 5S", "7C", .. Empty(5)], AllButTheSevens, [5, 3, 6, 5]);
+
     public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
     {
         { nameof(OneMove), false, true, SolverVerdict.Won },
@@ -76,6 +84,8 @@ public sealed class SolverTableTests
         { nameof(FiveOnItsParents), true, true, SolverVerdict.Lost },
         { nameof(FiveCarriedOff), false, true, SolverVerdict.Won },
         { nameof(FivesHoldEachOther), false, true, SolverVerdict.Lost },
+        { nameof(SixOnlyInTheStock), false, true, SolverVerdict.Lost },
+        { nameof(SixThroughTheStock), false, true, SolverVerdict.Won },
         { nameof(FiveCarriedOff), true, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, false, SolverVerdict.Lost },
@@ -91,6 +101,8 @@ public sealed class SolverTableTests
         nameof(FiveOnItsParents) => FiveOnItsParents,
         nameof(FiveCarriedOff) => FiveCarriedOff,
         nameof(FivesHoldEachOther) => FivesHoldEachOther,
+        nameof(SixOnlyInTheStock) => SixOnlyInTheStock,
+        nameof(SixThroughTheStock) => SixThroughTheStock,
         _ => NeedsATurnBack,
     };
 
@@ -126,6 +138,7 @@ public sealed class SolverTableTests
     [InlineData(nameof(InThrees), true)]
     [InlineData(nameof(NeedsATurnBack), false)]
     [InlineData(nameof(FiveCarriedOff), true)]
+    [InlineData(nameof(SixThroughTheStock), false)]
     public void Every_winning_line_fills_the_foundations_in_the_game(string table, bool drawThree)
     {
         var t = Named(table);
