@@ -3,12 +3,12 @@ namespace Klondike.Solver;
 /// <summary>
 /// Finds cards that can never leave their columns, which loses the table at once. A card face
 /// down, or the lowest face-up one, moves only by itself, never carried on a run: home, once
-/// every lower card of its suit is home, or onto one of the two cards it fits on (a king may
-/// also go to an empty column, so kings are left out). Take a set of such cards where each one's
-/// way home passes a card of the set or one beneath it, and each card it fits on lies beneath it
-/// or beneath another of the set: the first of them to move would need a way the others still
-/// block, so none ever moves. The largest such set is found by starting from every candidate and
-/// dropping those with a way out until none is left to drop.
+/// every lower card of its suit is home, onto one of the two cards it fits on, or, a king, to an
+/// empty column. Take a set of such cards where each one's way home passes a card of the set or
+/// one beneath it, and each card it fits on lies beneath it or beneath another of the set (for a
+/// king: every column holds one of the set, so none can be emptied). The first of them to move
+/// would need a way the others still block, so none ever moves. The largest such set is found by
+/// starting from every candidate and dropping those with a way out until none is left to drop.
 /// </summary>
 internal sealed class StuckCards
 {
@@ -27,7 +27,7 @@ internal sealed class StuckCards
                 var x = p.col[c][k];
                 column[x] = c;
                 depth[x] = k;
-                stuck[x] = k <= p.down[c] && Position.Rank(x) != 13;
+                stuck[x] = k <= p.down[c];
             }
         for (var changed = true; changed;)
         {
@@ -68,6 +68,7 @@ internal sealed class StuckCards
             homeBlocked = stuck[lower] || Beneath(lower, x) || Buried(lower);
         }
         if (!homeBlocked) return true;
+        if (Position.Rank(x) == 13) return Array.IndexOf(highestStuck, -1) >= 0;
         var (o1, o2) = Position.Red(x) ? (1, 2) : (0, 3);
         var rank = Position.Rank(x);
         return Reachable((o1 * 13) + rank, x) || Reachable((o2 * 13) + rank, x);
