@@ -11,7 +11,7 @@ namespace Klondike.Solver;
 public sealed partial class KlondikeSolver
 {
 
-    /// <summary>2^21 remembered tables, 40 MiB.</summary>
+    /// <summary>2^21 remembered tables, 48 MiB.</summary>
     public const int DefaultTableBits = 21;
 
     private const int BudgetCheckEvery = 1024;
@@ -249,10 +249,11 @@ public sealed partial class KlondikeSolver
             var card = cards[k];
             int priority;
             if (k == d && d > 0) priority = 80 + d;
-            // A whole column moves off only to make room for a king.
+            // A whole column moves off only to make room for a king that could go there next:
+            // made earlier, the room would change nothing until then.
             else if (k == 0)
             {
-                if (!kingWaits) continue;
+                if (!kingReady) continue;
                 priority = 40;
             }
             // Part of a run moves only to let the card it lay on go home.
@@ -290,11 +291,12 @@ public sealed partial class KlondikeSolver
 
     private ulong headMask;
     private ulong talonMask;
-    private bool kingWaits;
+    private bool kingReady;
 
     /// <summary>
     /// The heads of the columns' face-up runs, and the stock and waste, as sets of cards; and whether
-    /// a king lies anywhere but at the foot of a column, for an empty column to take.
+    /// a king could go to an empty column now: face up and not at the foot of its column, or from
+    /// the stock or waste.
     /// </summary>
     private void Masks()
     {
@@ -303,10 +305,23 @@ public sealed partial class KlondikeSolver
         for (var c = 0; c < Position.Columns; c++)
             if (p.len[c] > 0) headMask |= 1UL << p.col[c][p.down[c]];
         for (var k = 0; k < p.talonLen; k++) talonMask |= 1UL << p.talon[k];
-        kingWaits = (talonMask & Kings) != 0;
-        for (var c = 0; c < Position.Columns && !kingWaits; c++)
-            for (var k = 1; k < p.len[c]; k++)
-                if (Position.Rank(p.col[c][k]) == 13) kingWaits = true;
+        kingReady = TalonKingReady();
+        for (var c = 0; c < Position.Columns && !kingReady; c++)
+            for (var k = Math.Max(p.down[c], 1); k < p.len[c]; k++)
+                if (Position.Rank(p.col[c][k]) == 13) kingReady = true;
+    }
+
+    /// <summary>
+    /// Whether a stock or waste king could go to an empty column: with one-card draw and
+    /// turn-backs only one that is wanted there is laid out; otherwise any, to be sure.
+    /// </summary>
+    private bool TalonKingReady()
+    {
+        var kings = talonMask & Kings;
+        if (p.drawThree || !p.turnBacks) return kings != 0;
+        for (var s = 0; s < 4; s++)
+            if ((kings & (1UL << ((s * 13) + 12))) != 0 && Wanted((s * 13) + 12)) return true;
+        return false;
     }
 
     private const ulong Kings = (1UL << 12) | (1UL << 25) | (1UL << 38) | (1UL << 51);
