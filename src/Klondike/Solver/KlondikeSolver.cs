@@ -274,7 +274,7 @@ public sealed partial class KlondikeSolver
 
     /// <summary>
     /// Whether a card could come to lie on this one: the head of a column's face-up run, or a
-    /// stock or waste card that is itself wanted so, down to a run head.
+    /// stock or waste card or the top of a foundation that is itself wanted so, down to a run head.
     /// </summary>
     private bool Wanted(int card)
     {
@@ -284,7 +284,9 @@ public sealed partial class KlondikeSolver
         foreach (var w in (stackalloc[] { (o1 * 13) + r - 2, (o2 * 13) + r - 2 }))
         {
             var bit = 1UL << w;
-            if ((headMask & bit) != 0 || ((talonMask & bit) != 0 && Wanted(w))) return true;
+            if ((headMask & bit) != 0) return true;
+            var onTop = (talonMask & bit) != 0 || p.found[Position.Suit(w)] == Position.Rank(w);
+            if (onTop && Wanted(w)) return true;
         }
         return false;
     }
@@ -359,16 +361,13 @@ public sealed partial class KlondikeSolver
         }
     }
 
-    /// <summary>A foundation card comes back only where a card of the other colour, one lower, is still out to lie on it.</summary>
+    /// <summary>A foundation card comes back only where a card could come to lie on it, down to a run head.</summary>
     private void FoundationMoves()
     {
         for (var s = 0; s < 4; s++)
         {
             var r = p.found[s];
             if (r < 3 || r == 13) continue;
-            var red = s is 0 or 3;
-            var (o1, o2) = red ? (1, 2) : (0, 3);
-            if (p.found[o1] >= r - 1 && p.found[o2] >= r - 1) continue;
             var card = (s * 13) + r - 1;
             if (!Wanted(card)) continue;
             for (var t = 0; t < Position.Columns; t++)

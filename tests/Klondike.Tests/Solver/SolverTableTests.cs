@@ -71,6 +71,16 @@ public sealed class SolverTableTests
     /// <summary>The same, but 7C lies in a column of its own to take 6D from the stock, and 5S after it.</summary>
     private static readonly SmallTable SixThroughTheStock = new(["-4S -6H -7S 5S", "7C", .. Empty(5)], AllButTheSevens, [5, 3, 6, 5]);
 
+    /// <summary>
+    /// 5C lies on 3C and both red sixes are home: a black seven must come onto 8H, from its
+    /// foundation or the stock, and a red six down from its foundation onto that, before 5C can
+    /// move.
+    /// </summary>
+    private static readonly SmallTable DownTwoFoundations = new(
+        ["-3C 5C", "4C", "8H", .. Empty(4)],
+        ["7H", .. Suit('H', 9, 13), .. Suit('S', 8, 13), .. Suit('C', 6, 13), .. Suit('D', 7, 13)],
+        [6, 7, 2, 6]);
+
     public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
     {
         { nameof(OneMove), false, true, SolverVerdict.Won },
@@ -85,6 +95,8 @@ public sealed class SolverTableTests
         { nameof(FiveCarriedOff), false, true, SolverVerdict.Won },
         { nameof(FivesHoldEachOther), false, true, SolverVerdict.Lost },
         { nameof(SixOnlyInTheStock), false, true, SolverVerdict.Lost },
+        { nameof(DownTwoFoundations), false, true, SolverVerdict.Won },
+        { nameof(DownTwoFoundations), true, true, SolverVerdict.Won },
         { nameof(SixThroughTheStock), false, true, SolverVerdict.Won },
         { nameof(FiveCarriedOff), true, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, true, SolverVerdict.Won },
@@ -102,6 +114,7 @@ public sealed class SolverTableTests
         nameof(FiveCarriedOff) => FiveCarriedOff,
         nameof(FivesHoldEachOther) => FivesHoldEachOther,
         nameof(SixOnlyInTheStock) => SixOnlyInTheStock,
+        nameof(DownTwoFoundations) => DownTwoFoundations,
         nameof(SixThroughTheStock) => SixThroughTheStock,
         _ => NeedsATurnBack,
     };
@@ -139,6 +152,7 @@ public sealed class SolverTableTests
     [InlineData(nameof(NeedsATurnBack), false)]
     [InlineData(nameof(FiveCarriedOff), true)]
     [InlineData(nameof(SixThroughTheStock), false)]
+    [InlineData(nameof(DownTwoFoundations), false)]
     public void Every_winning_line_fills_the_foundations_in_the_game(string table, bool drawThree)
     {
         var t = Named(table);
