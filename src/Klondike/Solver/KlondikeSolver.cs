@@ -233,7 +233,7 @@ public sealed partial class KlondikeSolver
         Masks();
         for (var c = 0; c < Position.Columns; c++) ColumnMoves(c, firstEmpty);
         WasteMoves(firstEmpty);
-        FoundationMoves();
+        FoundationMoves(firstEmpty);
     }
 
     private void ColumnMoves(int c, int firstEmpty)
@@ -273,8 +273,8 @@ public sealed partial class KlondikeSolver
     }
 
     /// <summary>
-    /// Whether a card could come to lie on this one: the head of a column's face-up run, or a
-    /// stock or waste card or the top of a foundation that is itself wanted so, down to a run head.
+    /// Whether a card could come to lie on this one: the head of a column's face-up run, a stock
+    /// or waste card, or the top of a foundation that is itself wanted so, down to a run head.
     /// </summary>
     private bool Wanted(int card)
     {
@@ -285,7 +285,11 @@ public sealed partial class KlondikeSolver
         {
             var bit = 1UL << w;
             if ((headMask & bit) != 0) return true;
-            var onTop = (talonMask & bit) != 0 || p.found[Position.Suit(w)] == Position.Rank(w);
+            // Unless every stock and waste card can be had at any time, laying one out is worth
+            // it for the cards it uncovers or regroups alone.
+            var inTalon = (talonMask & bit) != 0;
+            if (inTalon && (p.drawThree || !p.turnBacks)) return true;
+            var onTop = inTalon || p.found[Position.Suit(w)] == Position.Rank(w);
             if (onTop && Wanted(w)) return true;
         }
         return false;
@@ -361,15 +365,20 @@ public sealed partial class KlondikeSolver
         }
     }
 
-    /// <summary>A foundation card comes back only where a card could come to lie on it, down to a run head.</summary>
-    private void FoundationMoves()
+    /// <summary>A foundation card comes back only where a card could come to lie on it, down to a run head; a king to an empty column.</summary>
+    private void FoundationMoves(int firstEmpty)
     {
         for (var s = 0; s < 4; s++)
         {
             var r = p.found[s];
-            if (r < 3 || r == 13) continue;
+            if (r < 3) continue;
             var card = (s * 13) + r - 1;
             if (!Wanted(card)) continue;
+            if (r == 13)
+            {
+                if (firstEmpty >= 0) Push(SolverMoveKind.FoundationToColumn, -1, firstEmpty, card, 10);
+                continue;
+            }
             for (var t = 0; t < Position.Columns; t++)
                 if (p.len[t] > 0 && Position.Fits(card, p.Top(t))) Push(SolverMoveKind.FoundationToColumn, -1, t, card, 10);
         }

@@ -81,6 +81,9 @@ public sealed class SolverTableTests
         ["7H", .. Suit('H', 9, 13), .. Suit('S', 8, 13), .. Suit('C', 6, 13), .. Suit('D', 7, 13)],
         [6, 7, 2, 6]);
 
+    /// <summary>QH lies on AH and both black kings are home: one comes back down to an empty column to take QH.</summary>
+    private static readonly SmallTable KingBackDown = new(["-AH QH", .. Empty(6)], [.. Suit('H', 2, 11), "KH"], [0, 13, 13, 13]);
+
     public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
     {
         { nameof(OneMove), false, true, SolverVerdict.Won },
@@ -97,6 +100,8 @@ public sealed class SolverTableTests
         { nameof(SixOnlyInTheStock), false, true, SolverVerdict.Lost },
         { nameof(DownTwoFoundations), false, true, SolverVerdict.Won },
         { nameof(DownTwoFoundations), true, true, SolverVerdict.Won },
+        { nameof(KingBackDown), false, true, SolverVerdict.Won },
+        { nameof(KingBackDown), true, true, SolverVerdict.Won },
         { nameof(SixThroughTheStock), false, true, SolverVerdict.Won },
         { nameof(FiveCarriedOff), true, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, true, SolverVerdict.Won },
@@ -115,6 +120,7 @@ public sealed class SolverTableTests
         nameof(FivesHoldEachOther) => FivesHoldEachOther,
         nameof(SixOnlyInTheStock) => SixOnlyInTheStock,
         nameof(DownTwoFoundations) => DownTwoFoundations,
+        nameof(KingBackDown) => KingBackDown,
         nameof(SixThroughTheStock) => SixThroughTheStock,
         _ => NeedsATurnBack,
     };
@@ -153,6 +159,7 @@ public sealed class SolverTableTests
     [InlineData(nameof(FiveCarriedOff), true)]
     [InlineData(nameof(SixThroughTheStock), false)]
     [InlineData(nameof(DownTwoFoundations), false)]
+    [InlineData(nameof(KingBackDown), false)]
     public void Every_winning_line_fills_the_foundations_in_the_game(string table, bool drawThree)
     {
         var t = Named(table);
