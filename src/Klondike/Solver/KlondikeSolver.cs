@@ -273,8 +273,9 @@ public sealed partial class KlondikeSolver
     }
 
     /// <summary>
-    /// Whether a card could come to lie on this one: the head of a column's face-up run, a stock
-    /// or waste card, or the top of a foundation that is itself wanted so, down to a run head.
+    /// Whether a card could come to lie on this one: a column card that may move (see
+    /// <see cref="Masks"/>), a stock or waste card, or the top of a foundation that is itself
+    /// wanted so, down to a column card.
     /// </summary>
     private bool Wanted(int card)
     {
@@ -284,7 +285,7 @@ public sealed partial class KlondikeSolver
         foreach (var w in (stackalloc[] { (o1 * 13) + r - 2, (o2 * 13) + r - 2 }))
         {
             var bit = 1UL << w;
-            if ((headMask & bit) != 0) return true;
+            if ((moverMask & bit) != 0) return true;
             // Unless every stock and waste card can be had at any time, laying one out is worth
             // it for the cards it uncovers or regroups alone.
             var inTalon = (talonMask & bit) != 0;
@@ -295,21 +296,28 @@ public sealed partial class KlondikeSolver
         return false;
     }
 
-    private ulong headMask;
+    private ulong moverMask;
     private ulong talonMask;
     private bool kingReady;
 
     /// <summary>
-    /// The heads of the columns' face-up runs, and the stock and waste, as sets of cards; and whether
+    /// The column cards that may move (the heads of the face-up runs, and the cards lying on a card
+    /// that could then go home), and the stock and waste, as sets of cards; and whether
     /// a king could go to an empty column now: face up and not at the foot of its column, or from
     /// the stock or waste.
     /// </summary>
     private void Masks()
     {
-        headMask = 0;
+        moverMask = 0;
         talonMask = 0;
         for (var c = 0; c < Position.Columns; c++)
-            if (p.len[c] > 0) headMask |= 1UL << p.col[c][p.down[c]];
+        {
+            if (p.len[c] == 0) continue;
+            moverMask |= 1UL << p.col[c][p.down[c]];
+            // Part of a run moves off too when the card it lies on can then go home.
+            for (var k = p.down[c] + 1; k < p.len[c]; k++)
+                if (p.GoesHome(p.col[c][k - 1])) moverMask |= 1UL << p.col[c][k];
+        }
         for (var k = 0; k < p.talonLen; k++) talonMask |= 1UL << p.talon[k];
         kingReady = TalonKingReady();
         for (var c = 0; c < Position.Columns && !kingReady; c++)
