@@ -33,6 +33,8 @@ using System.Globalization;
 //   dotnet run -c Release --project bench/Klondike.Bench -- --solver [DEALS [SECONDS [FIRST]]]
 // prints what the solver answers on numbered deals with every card known (default 1000 deals
 // from number 1, 2 s each), for one- and three-card draw, with and without turn-backs.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --solver-deals DRAW unlimited|none FIRST DEALS SECONDS
+// prints the solver's answer, time and positions for each deal in one mode, a line a deal.
 //   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
 // writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
 // the stock (or, with refresh, in the waste), to press H on.
@@ -71,6 +73,10 @@ for (var i = 0; i < args.Length; i++)
             var more = args.Skip(i + 1).Select(a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
             return SolverCost.Run(more.Length > 0 ? (int)more[0] : 1000, more.Length > 1 ? more[1] : 2, more.Length > 2 ? (int)more[2] : 1);
         }
+        case "--solver-deals" when i + 5 < args.Length:
+            return SolverDeals.Run(int.Parse(args[i + 1], CultureInfo.InvariantCulture), args[i + 2] == "unlimited",
+                int.Parse(args[i + 3], CultureInfo.InvariantCulture), int.Parse(args[i + 4], CultureInfo.InvariantCulture),
+                double.Parse(args[i + 5], CultureInfo.InvariantCulture));
         case "--hint-deal" when i + 1 < args.Length:
             return HintDeal.Write(args[++i], refresh: i + 1 < args.Length && args[i + 1] == "refresh");
         case "--layout-shots" when i + 1 < args.Length:

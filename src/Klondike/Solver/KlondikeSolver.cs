@@ -8,20 +8,23 @@ namespace Klondike.Solver;
 /// already searched remembered. One search at a time per instance; the memory is kept between
 /// searches.
 /// </summary>
-public sealed class KlondikeSolver
+public sealed partial class KlondikeSolver
 {
 
-    /// <summary>2^21 remembered tables, 40 MiB.</summary>
+    /// <summary>2^21 remembered tables, 48 MiB.</summary>
     public const int DefaultTableBits = 21;
 
     private const int BudgetCheckEvery = 1024;
 
     private readonly Position p = new();
+    private readonly StuckCards stuckCards = new();
     private readonly TranspositionTable seen;
     private readonly List<SolverMove> line = [];
     private readonly bool[] configSeen = new bool[53 * 4];
     private Candidate[] candidates = new Candidate[4096];
     private int candidateTop;
+    private (Candidate Move, int Undo)[] autos = new (Candidate, int)[256];
+    private int autoTop;
     private long nodes;
     private long nodeLimit;
     private bool aborted;
@@ -41,19 +44,29 @@ public sealed class KlondikeSolver
     public SolverResult Solve(TableSnapshot table, SolverBudget budget, CancellationToken cancel = default)
     {
         table.Validate();
+        nodes = 0;
+        token = cancel;
+        clock = Stopwatch.StartNew();
+        p.Load(table);
+        if (stuckCards.Any(p) || ProvedLostWithEveryCardAtHand(table, budget))
+            return new SolverResult(SolverVerdict.Lost, [], nodes, clock.Elapsed);
+        var won = Pass(table, budget.Time, budget.Nodes);
+        var verdict = won ? SolverVerdict.Won : aborted ? SolverVerdict.Unknown : SolverVerdict.Lost;
+        return new SolverResult(verdict, won ? [.. line.Select(Public)] : [], nodes, clock.Elapsed);
+    }
+
+    /// <summary>One search of the table from scratch, until the time or the positions given, both counted from the start of the solve.</summary>
+    private bool Pass(TableSnapshot table, TimeSpan? time, long? positions)
+    {
         p.Load(table);
         seen.Clear();
         line.Clear();
         candidateTop = 0;
-        nodes = 0;
-        nodeLimit = budget.Nodes ?? long.MaxValue;
-        timeLimit = budget.Time;
-        token = cancel;
+        autoTop = 0;
+        nodeLimit = positions ?? long.MaxValue;
+        timeLimit = time;
         aborted = false;
-        clock = Stopwatch.StartNew();
-        var won = Search();
-        var verdict = won ? SolverVerdict.Won : aborted ? SolverVerdict.Unknown : SolverVerdict.Lost;
-        return new SolverResult(verdict, won ? [.. line.Select(Public)] : [], nodes, clock.Elapsed);
+        return Search();
     }
 
     /// <summary>The line keeps undo notes in the places of a foundation move; the answer does not show them.</summary>
@@ -115,7 +128,7 @@ public sealed class KlondikeSolver
         return f[o1] >= r - 1 && f[o2] >= r - 1 && f[twin] >= r - 2;
     }
 
-    /// <summary>Makes every safe move to the foundations; returns how many, each recorded on the line.</summary>
+    /// <summary>Makes every safe move to the foundations; returns how many, each kept for undoing.</summary>
     private int MakeSafeMoves()
     {
         var count = 0;
@@ -128,39 +141,56 @@ public sealed class KlondikeSolver
                 if (p.len[c] == 0) continue;
                 var top = p.Top(c);
                 if (!p.GoesHome(top) || !Safe(top)) continue;
-                Apply(new Candidate { Kind = SolverMoveKind.ColumnToFoundation, From = c, Card = top });
+                MakeSafe(new Candidate { Kind = SolverMoveKind.ColumnToFoundation, From = c, Card = top });
                 count++;
                 moved = true;
             }
-            if (p.pos > 0 && p.GoesHome(p.talon[p.pos - 1]) && Safe(p.talon[p.pos - 1]))
-            {
-                Apply(new Candidate { Kind = SolverMoveKind.WasteToFoundation, Card = p.talon[p.pos - 1] });
-                count++;
-                moved = true;
-            }
+            var taps = SafeTalonCard(out var card);
+            if (taps < 0) continue;
+            MakeSafe(new Candidate { Kind = SolverMoveKind.WasteToFoundation, Card = card, Taps = taps });
+            count++;
+            moved = true;
         }
         return count;
     }
 
-    /// <summary>Undoes the last safe moves, newest first, from what the line says they were.</summary>
-    private void TakeBack(int autos, int lineMark)
+    private void MakeSafe(Candidate m)
     {
-        for (var i = 0; i < autos; i++)
+        if (autoTop == autos.Length) Array.Resize(ref autos, autos.Length * 2);
+        autos[autoTop++] = (m, Apply(m));
+    }
+
+    /// <summary>
+    /// The taps that bring a safe card to the top of the waste, or −1. With one-card draw and
+    /// turn-backs any stock or waste card can be had at the cost of taps alone, so any will do;
+    /// otherwise only the top of the waste.
+    /// </summary>
+    private int SafeTalonCard(out int card)
+    {
+        card = -1;
+        if (p.pos > 0 && p.GoesHome(p.talon[p.pos - 1]) && Safe(p.talon[p.pos - 1]))
         {
-            var m = line[^1];
-            if (m.Kind == SolverMoveKind.WasteToFoundation)
-            {
-                p.found[m.Card.Suit]--;
-                p.PutWaste(m.Card.Id, m.From, m.To);
-            }
-            else
-            {
-                // A safe move from a column notes in To whether it turned a card.
-                if (m.To == 1) p.down[m.From]++;
-                p.found[m.Card.Suit]--;
-                p.col[m.From][p.len[m.From]++] = m.Card.Id;
-            }
-            line.RemoveAt(line.Count - 1);
+            card = p.talon[p.pos - 1];
+            return 0;
+        }
+        if (p.drawThree || !p.turnBacks) return -1;
+        for (var k = 0; k < p.talonLen; k++)
+        {
+            if (!p.GoesHome(p.talon[k]) || !Safe(p.talon[k])) continue;
+            card = p.talon[k];
+            // Draws up to it, or to the end, a turn-back and draws from the start.
+            return k + 1 >= p.pos ? k + 1 - p.pos : p.talonLen - p.pos + 1 + k + 1;
+        }
+        return -1;
+    }
+
+    /// <summary>Undoes the last safe moves, newest first, and takes them off the line.</summary>
+    private void TakeBack(int count, int lineMark)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var (m, undo) = autos[--autoTop];
+            Undo(m, undo);
         }
         line.RemoveRange(lineMark, line.Count - lineMark);
     }
@@ -203,7 +233,7 @@ public sealed class KlondikeSolver
         Masks();
         for (var c = 0; c < Position.Columns; c++) ColumnMoves(c, firstEmpty);
         WasteMoves(firstEmpty);
-        FoundationMoves();
+        FoundationMoves(firstEmpty);
     }
 
     private void ColumnMoves(int c, int firstEmpty)
@@ -219,7 +249,13 @@ public sealed class KlondikeSolver
             var card = cards[k];
             int priority;
             if (k == d && d > 0) priority = 80 + d;
-            else if (k == 0) priority = 40;
+            // A whole column moves off only to make room for a king that could go there next:
+            // made earlier, the room would change nothing until then.
+            else if (k == 0)
+            {
+                if (!kingReady) continue;
+                priority = 40;
+            }
             // Part of a run moves only to let the card it lay on go home.
             else if (p.GoesHome(cards[k - 1])) priority = 30;
             else continue;
@@ -237,8 +273,9 @@ public sealed class KlondikeSolver
     }
 
     /// <summary>
-    /// Whether a card could come to lie on this one: the head of a column's face-up run, or a
-    /// stock or waste card that is itself wanted so, down to a run head.
+    /// Whether a card could come to lie on this one: a column card that may move (see
+    /// <see cref="Masks"/>), a stock or waste card, or the top of a foundation that is itself
+    /// wanted so, down to a column card.
     /// </summary>
     private bool Wanted(int card)
     {
@@ -248,23 +285,60 @@ public sealed class KlondikeSolver
         foreach (var w in (stackalloc[] { (o1 * 13) + r - 2, (o2 * 13) + r - 2 }))
         {
             var bit = 1UL << w;
-            if ((headMask & bit) != 0 || ((talonMask & bit) != 0 && Wanted(w))) return true;
+            if ((moverMask & bit) != 0) return true;
+            // Unless every stock and waste card can be had at any time, laying one out is worth
+            // it for the cards it uncovers or regroups alone.
+            var inTalon = (talonMask & bit) != 0;
+            if (inTalon && (p.drawThree || !p.turnBacks)) return true;
+            var onTop = inTalon || p.found[Position.Suit(w)] == Position.Rank(w);
+            if (onTop && Wanted(w)) return true;
         }
         return false;
     }
 
-    private ulong headMask;
+    private ulong moverMask;
     private ulong talonMask;
+    private bool kingReady;
 
-    /// <summary>The heads of the columns' face-up runs, and the stock and waste, as sets of cards.</summary>
+    /// <summary>
+    /// The column cards that may move (the heads of the face-up runs, and the cards lying on a card
+    /// that could then go home), and the stock and waste, as sets of cards; and whether
+    /// a king could go to an empty column now: face up and not at the foot of its column, or from
+    /// the stock or waste.
+    /// </summary>
     private void Masks()
     {
-        headMask = 0;
+        moverMask = 0;
         talonMask = 0;
         for (var c = 0; c < Position.Columns; c++)
-            if (p.len[c] > 0) headMask |= 1UL << p.col[c][p.down[c]];
+        {
+            if (p.len[c] == 0) continue;
+            moverMask |= 1UL << p.col[c][p.down[c]];
+            // Part of a run moves off too when the card it lies on can then go home.
+            for (var k = p.down[c] + 1; k < p.len[c]; k++)
+                if (p.GoesHome(p.col[c][k - 1])) moverMask |= 1UL << p.col[c][k];
+        }
         for (var k = 0; k < p.talonLen; k++) talonMask |= 1UL << p.talon[k];
+        kingReady = TalonKingReady();
+        for (var c = 0; c < Position.Columns && !kingReady; c++)
+            for (var k = Math.Max(p.down[c], 1); k < p.len[c]; k++)
+                if (Position.Rank(p.col[c][k]) == 13) kingReady = true;
     }
+
+    /// <summary>
+    /// Whether a stock or waste king could go to an empty column: with one-card draw and
+    /// turn-backs only one that is wanted there is laid out; otherwise any, to be sure.
+    /// </summary>
+    private bool TalonKingReady()
+    {
+        var kings = talonMask & Kings;
+        if (p.drawThree || !p.turnBacks) return kings != 0;
+        for (var s = 0; s < 4; s++)
+            if ((kings & (1UL << ((s * 13) + 12))) != 0 && Wanted((s * 13) + 12)) return true;
+        return false;
+    }
+
+    private const ulong Kings = (1UL << 12) | (1UL << 25) | (1UL << 38) | (1UL << 51);
 
     /// <summary>Every waste card the taps on the stock can bring up, each with what it can do there.</summary>
     private void WasteMoves(int firstEmpty)
@@ -299,18 +373,20 @@ public sealed class KlondikeSolver
         }
     }
 
-    /// <summary>A foundation card comes back only where a card of the other colour, one lower, is still out to lie on it.</summary>
-    private void FoundationMoves()
+    /// <summary>A foundation card comes back only where a card could come to lie on it, down to a run head; a king to an empty column.</summary>
+    private void FoundationMoves(int firstEmpty)
     {
         for (var s = 0; s < 4; s++)
         {
             var r = p.found[s];
-            if (r < 3 || r == 13) continue;
-            var red = s is 0 or 3;
-            var (o1, o2) = red ? (1, 2) : (0, 3);
-            if (p.found[o1] >= r - 1 && p.found[o2] >= r - 1) continue;
+            if (r < 3) continue;
             var card = (s * 13) + r - 1;
             if (!Wanted(card)) continue;
+            if (r == 13)
+            {
+                if (firstEmpty >= 0) Push(SolverMoveKind.FoundationToColumn, -1, firstEmpty, card, 10);
+                continue;
+            }
             for (var t = 0; t < Position.Columns; t++)
                 if (p.len[t] > 0 && Position.Fits(card, p.Top(t))) Push(SolverMoveKind.FoundationToColumn, -1, t, card, 10);
         }

@@ -140,12 +140,24 @@ internal sealed class Position
             b += Mix(y ^ 0x5555555555555555UL);
         }
         // In one-card draw with turn-backs every place in the stock can be reached from every other.
-        var place = !drawThree && turnBacks ? 0 : (pos << 8) | (fan << 2);
+        var place = !turnBacks ? (pos << 8) | (fan << 2) : !drawThree || OnTheRound() ? 0 : (pos << 8) | (fan << 2);
         ulong t = 0xA0761D6478BD642FUL ^ (ulong)place;
         for (var k = 0; k < talonLen; k++) t = (t ^ (ulong)(talon[k] + 1)) * 0x100000001B3UL;
         a ^= Mix(t);
         b ^= Mix(t + 0x2545F4914F6CDD1DUL);
         return (a, b | 1);
+    }
+
+    /// <summary>
+    /// Whether the stock is at a place of the round that taps go through after a turn-back: empty
+    /// waste, then each full three drawn, then the last draw. All of those reach one another by
+    /// taps alone, so they count as one place.
+    /// </summary>
+    private bool OnTheRound()
+    {
+        if (pos == 0) return fan == 0;
+        if (pos < talonLen) return pos % 3 == 0 && fan == 3;
+        return fan == pos - (3 * ((pos - 1) / 3));
     }
 
     private static ulong Mix(ulong z)

@@ -8,9 +8,8 @@ namespace Klondike.Solver;
 internal sealed class TranspositionTable
 {
     private const int Probe = 8;
-    private readonly ulong[] a;
-    private readonly ulong[] b;
-    private readonly int[] generation;
+    // One slot's key and generation side by side, so a look-up touches one place in memory.
+    private readonly Slot[] slots;
     private readonly int mask;
     private int current = 1;
     private int next;
@@ -18,16 +17,14 @@ internal sealed class TranspositionTable
     public TranspositionTable(int bits)
     {
         var size = 1 << bits;
-        a = new ulong[size];
-        b = new ulong[size];
-        generation = new int[size];
+        slots = new Slot[size];
         mask = size - 1;
     }
 
-    public int Capacity => a.Length;
+    public int Capacity => slots.Length;
 
     /// <summary>Bytes held by the slots.</summary>
-    public long Bytes => (long)a.Length * ((2 * sizeof(ulong)) + sizeof(int));
+    public long Bytes => (long)slots.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<Slot>();
 
     public int Count { get; private set; }
 
@@ -44,23 +41,26 @@ internal sealed class TranspositionTable
         for (var i = 0; i < Probe; i++)
         {
             var s = (start + i) & mask;
-            if (generation[s] != current)
+            ref var slot = ref slots[s];
+            if (slot.Generation != current)
             {
                 Store(s, key);
                 Count++;
                 return true;
             }
-            if (a[s] == key.a && b[s] == key.b) return false;
+            if (slot.A == key.a && slot.B == key.b) return false;
         }
         next = (next + 1) % Probe;
         Store((start + next) & mask, key);
         return true;
     }
 
-    private void Store(int s, (ulong a, ulong b) key)
+    private void Store(int s, (ulong a, ulong b) key) => slots[s] = new Slot { A = key.a, B = key.b, Generation = current };
+
+    private struct Slot
     {
-        a[s] = key.a;
-        b[s] = key.b;
-        generation[s] = current;
+        public ulong A;
+        public ulong B;
+        public int Generation;
     }
 }

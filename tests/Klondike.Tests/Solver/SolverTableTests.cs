@@ -43,6 +43,47 @@ public sealed class SolverTableTests
         ["2H", "3H", "5H", "4H", "AH"],
         [0, 13, 13, 0]);
 
+    private static readonly string[] RestOfTheReds = [.. Suit('H', 7, 13), .. Suit('S', 8, 13), .. Suit('D', 7, 13), "6S"];
+
+    /// <summary>
+    /// 5S lies face down on both red sixes and on 4S: it can go neither home nor onto a six, and
+    /// nothing beneath it can ever come out.
+    /// </summary>
+    private static readonly SmallTable FiveOnItsParents = new(["-4S -6H -6D 5S", "7S", .. Empty(5)], RestOfTheReds, [5, 3, 13, 5]);
+
+    /// <summary>The same cards, but 5S lies face up on 6D and leaves with it, onto 7S.</summary>
+    private static readonly SmallTable FiveCarriedOff = new(["-4S -6H 6D 5S", "7S", .. Empty(5)], RestOfTheReds, [5, 3, 13, 5]);
+
+    /// <summary>
+    /// 5S lies on 4S and 6H, 5C on 4C and 6D: each black five waits for the red six beneath the
+    /// other, so neither ever moves.
+    /// </summary>
+    private static readonly SmallTable FivesHoldEachOther = new(
+        ["-4S -6H 5S", "-4C -6D 5C", .. Empty(5)],
+        [.. Suit('H', 7, 13), .. Suit('S', 6, 13), .. Suit('C', 6, 13), .. Suit('D', 7, 13)],
+        [5, 3, 3, 5]);
+
+    private static readonly string[] AllButTheSevens = [.. Suit('H', 7, 13), "6S", .. Suit('S', 8, 13), .. Suit('C', 8, 13), .. Suit('D', 6, 13)];
+
+    /// <summary>6D is in the stock, but both black sevens it could be laid on lie under 5S with 6H and 4S.</summary>
+    private static readonly SmallTable SixOnlyInTheStock = new(["-4S -6H -7S -7C 5S", .. Empty(6)], AllButTheSevens, [5, 3, 6, 5]);
+
+    /// <summary>The same, but 7C lies in a column of its own to take 6D from the stock, and 5S after it.</summary>
+    private static readonly SmallTable SixThroughTheStock = new(["-4S -6H -7S 5S", "7C", .. Empty(5)], AllButTheSevens, [5, 3, 6, 5]);
+
+    /// <summary>
+    /// 5C lies on 3C and both red sixes are home: a black seven must come onto 8H, from its
+    /// foundation or the stock, and a red six down from its foundation onto that, before 5C can
+    /// move.
+    /// </summary>
+    private static readonly SmallTable DownTwoFoundations = new(
+        ["-3C 5C", "4C", "8H", .. Empty(4)],
+        ["7H", .. Suit('H', 9, 13), .. Suit('S', 8, 13), .. Suit('C', 6, 13), .. Suit('D', 7, 13)],
+        [6, 7, 2, 6]);
+
+    /// <summary>QH lies on AH and both black kings are home: one comes back down to an empty column to take QH.</summary>
+    private static readonly SmallTable KingBackDown = new(["-AH QH", .. Empty(6)], [.. Suit('H', 2, 11), "KH"], [0, 13, 13, 13]);
+
     public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
     {
         { nameof(OneMove), false, true, SolverVerdict.Won },
@@ -50,6 +91,19 @@ public sealed class SolverTableTests
         { nameof(InThrees), true, true, SolverVerdict.Won },
         { nameof(InThrees), true, false, SolverVerdict.Won },
         { nameof(KingOnItsOwnSuit), false, true, SolverVerdict.Lost },
+        { nameof(KingOnItsOwnSuit), true, true, SolverVerdict.Lost },
+        { nameof(KingOnItsOwnSuit), false, false, SolverVerdict.Lost },
+        { nameof(FiveOnItsParents), false, true, SolverVerdict.Lost },
+        { nameof(FiveOnItsParents), true, true, SolverVerdict.Lost },
+        { nameof(FiveCarriedOff), false, true, SolverVerdict.Won },
+        { nameof(FivesHoldEachOther), false, true, SolverVerdict.Lost },
+        { nameof(SixOnlyInTheStock), false, true, SolverVerdict.Lost },
+        { nameof(DownTwoFoundations), false, true, SolverVerdict.Won },
+        { nameof(DownTwoFoundations), true, true, SolverVerdict.Won },
+        { nameof(KingBackDown), false, true, SolverVerdict.Won },
+        { nameof(KingBackDown), true, true, SolverVerdict.Won },
+        { nameof(SixThroughTheStock), false, true, SolverVerdict.Won },
+        { nameof(FiveCarriedOff), true, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, false, SolverVerdict.Lost },
         { nameof(NeedsATurnBack), true, false, SolverVerdict.Lost },
@@ -61,6 +115,13 @@ public sealed class SolverTableTests
         nameof(ThroughTheStock) => ThroughTheStock,
         nameof(InThrees) => InThrees,
         nameof(KingOnItsOwnSuit) => KingOnItsOwnSuit,
+        nameof(FiveOnItsParents) => FiveOnItsParents,
+        nameof(FiveCarriedOff) => FiveCarriedOff,
+        nameof(FivesHoldEachOther) => FivesHoldEachOther,
+        nameof(SixOnlyInTheStock) => SixOnlyInTheStock,
+        nameof(DownTwoFoundations) => DownTwoFoundations,
+        nameof(KingBackDown) => KingBackDown,
+        nameof(SixThroughTheStock) => SixThroughTheStock,
         _ => NeedsATurnBack,
     };
 
@@ -95,6 +156,10 @@ public sealed class SolverTableTests
     [InlineData(nameof(ThroughTheStock), false)]
     [InlineData(nameof(InThrees), true)]
     [InlineData(nameof(NeedsATurnBack), false)]
+    [InlineData(nameof(FiveCarriedOff), true)]
+    [InlineData(nameof(SixThroughTheStock), false)]
+    [InlineData(nameof(DownTwoFoundations), false)]
+    [InlineData(nameof(KingBackDown), false)]
     public void Every_winning_line_fills_the_foundations_in_the_game(string table, bool drawThree)
     {
         var t = Named(table);

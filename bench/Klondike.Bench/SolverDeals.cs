@@ -1,0 +1,23 @@
+using System.Globalization;
+using Klondike.Solver;
+using Klondike.Table;
+
+/// <summary>
+/// The solver's answer for each numbered deal in one mode, a line a deal, so that ranges of deals
+/// can be run side by side and the deals it does not settle looked at one by one.
+/// </summary>
+internal static class SolverDeals
+{
+    public static int Run(int draw, bool turnBacks, int first, int deals, double seconds)
+    {
+        var solver = new KlondikeSolver();
+        var budget = SolverBudget.Of(TimeSpan.FromSeconds(seconds));
+        for (var n = first; n < first + deals; n++)
+        {
+            var table = DealtTable.FromDeck([.. DealShuffle.Order(n).Select(i => new SolverCard(i / 13, (i % 13) + 1))], draw == 3, turnBacks);
+            var r = solver.Solve(table, budget);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n} {r.Verdict} {r.Elapsed.TotalMilliseconds:0.0} {r.Nodes}"));
+        }
+        return 0;
+    }
+}
