@@ -1,0 +1,33 @@
+using Klondike.Solver;
+
+namespace Klondike.Tests.Solver;
+
+/// <summary>
+/// The solver's answers on random small tables against a search that tries every legal move: a
+/// table it calls lost must have no win at all, and one it calls won must have one.
+/// </summary>
+public sealed class SolverSoundnessTests
+{
+    [Theory]
+    [InlineData(false, true, 101)]
+    [InlineData(false, false, 102)]
+    [InlineData(true, true, 103)]
+    [InlineData(true, false, 104)]
+    public void The_solver_agrees_with_trying_every_move(bool drawThree, bool turnBacks, int seed)
+    {
+        var rng = new Random(seed);
+        var solver = new KlondikeSolver(16);
+        for (var i = 0; i < 60; i++)
+        {
+            var table = RandomSmallTable.Make(rng, drawThree, turnBacks);
+            var verdict = solver.Solve(table, new SolverBudget(Nodes: 200_000)).Verdict;
+            if (verdict == SolverVerdict.Unknown) continue;
+            Assert.True(ExhaustiveSearch.CanBeWon(table) == (verdict == SolverVerdict.Won), $"answered {verdict} for {Describe(table)}");
+        }
+    }
+
+    /// <summary>The table in the order it is written in the tests: columns, stock, waste, fan, foundations.</summary>
+    internal static string Describe(TableSnapshot t) =>
+        string.Join(" | ", t.Columns.Select(c => string.Join(" ", c.FaceDown.Select(x => "-" + x).Concat(c.FaceUp.Select(x => x.ToString())))))
+        + $" ; stock {string.Join(" ", t.Stock)} ; waste {string.Join(" ", t.Waste)} ; fan {t.FanCount} ; home {string.Join(",", t.Foundations)}";
+}
