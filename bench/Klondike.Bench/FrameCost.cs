@@ -29,16 +29,7 @@ internal static class FrameCost
             var scene = table.Scene;
 
             // Through the splash, the language choice and the deal.
-            while (!table.Ui.languagesWindow!.ActiveSelf) scene.Step(Frame);
-            var r = table.LanguageButtons[0].SceneObject.GetComponent<RectTransform>()!.ScreenRect();
-            var at = new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
-            platform.Touch.Feed(at, down: true);
-            scene.Step(Frame);
-            platform.Touch.Feed(at, down: false);
-            scene.Step(Frame);
-            while (table.Controller.loading || table.Controller.DealSequence is { IsRunning: true }) scene.Step(Frame);
-            // A first launch opens the tutorial over the dealt table.
-            if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
+            FirstStart.ToDealtTable(table, platform, Frame);
 
             Console.WriteLine($"frame of game logic, dealt table at rest ({frames} frames, median of 5 runs)");
             Measure("  idle table", frames, () => scene.Step(Frame));

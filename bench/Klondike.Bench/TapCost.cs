@@ -132,17 +132,7 @@ internal static class TapCost
         };
         var table = TableScene.Build(platform);
         var scene = table.Scene;
-        const float frame = 1f / 60f;
-        while (!table.Ui.languagesWindow!.ActiveSelf) scene.Step(frame);
-        var r = table.LanguageButtons[0].SceneObject.GetComponent<RectTransform>()!.ScreenRect();
-        var at = new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
-        platform.Touch.Feed(at, down: true);
-        scene.Step(frame);
-        platform.Touch.Feed(at, down: false);
-        scene.Step(frame);
-        while (table.Controller.loading || table.Controller.DealSequence is { IsRunning: true }) scene.Step(frame);
-        // A first launch opens the tutorial over the dealt table.
-        if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
+        FirstStart.ToDealtTable(table, platform, 1f / 60f);
         return table;
     }
 }

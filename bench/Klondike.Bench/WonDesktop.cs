@@ -12,7 +12,7 @@ internal sealed class WonDesktop : OffscreenDesktop
     public WonDesktop(int width, int height, bool landscape, bool leftHanded = false)
         : base(width, height, landscape, leftHanded, drawn: true)
     {
-        Deal();
+        FirstStart.ToDealtTable(Table, Platform, Frame);
         LayOnAnchors();
     }
 
@@ -22,21 +22,6 @@ internal sealed class WonDesktop : OffscreenDesktop
     public string Trigger(int show) =>
         (Table.Settings.leftHanded ? WinAnimations.Left : WinAnimations.Right) + WinAnimations.Shows[show]
         + (Table.Settings.GetCurrentOrientation() ? WinAnimations.Landscape : "");
-
-    private void Deal()
-    {
-        var scene = Table.Scene;
-        while (!Table.Ui.languagesWindow!.ActiveSelf) scene.Step(Frame);
-        var r = Table.LanguageButtons[0].SceneObject.GetComponent<RectTransform>()!.ScreenRect();
-        var at = new Vector2(r.x + (r.width / 2), r.y + (r.height / 2));
-        Platform.Touch.Feed(at, down: true);
-        scene.Step(Frame);
-        Platform.Touch.Feed(at, down: false);
-        scene.Step(Frame);
-        while (Table.Controller.loading || Table.Controller.DealSequence is { IsRunning: true }) scene.Step(Frame);
-        // A first launch opens the tutorial over the dealt table.
-        if (Table.Controller.tutorialOpen) Table.Controller.QuitTutorial();
-    }
 
     /// <summary>Every card off its pile, face up, suit k on the anchors of foundation k, ace first.</summary>
     private void LayOnAnchors()
