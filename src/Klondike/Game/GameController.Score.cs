@@ -110,6 +110,7 @@ public sealed partial class GameController
     /// <summary>The timer runs while play goes on; timed mode charges 2 points every 10 seconds.</summary>
     protected override void OnTick(float deltaTime)
     {
+        PrepareWinnableDeals();
         if (!startTimer) return;
         timer += deltaTime;
         secondTimer += deltaTime;

@@ -1,7 +1,4 @@
-using System.Diagnostics;
 using Klondike.Presentation;
-using Klondike.Solver;
-using Klondike.Table;
 
 namespace Klondike.Game;
 
@@ -11,37 +8,44 @@ public sealed partial class GameController
     /// <summary>How long a new deal may be searched for, all shuffles together.</summary>
     public TimeSpan winnableSearch = TimeSpan.FromSeconds(1);
 
-    /// <summary>
-    /// How long one shuffle may be searched: most winnable deals are proved in a few milliseconds,
-    /// so a deal that takes longer gives way to the next shuffle.
-    /// </summary>
-    public static readonly TimeSpan WinnableAttempt = TimeSpan.FromMilliseconds(150);
-
-    private KlondikeSolver? dealSolver;
+    private WinnableDealer? winnableDealer;
 
     private Extras? Extras => GetComponent<Extras>();
 
+    /// <summary>The hunts for winnable deals, run ahead of the player's next new deal.</summary>
+    public WinnableDealer WinnableDealer => winnableDealer ??= new WinnableDealer();
+
+    /// <summary>The rules the next deal will be played under.</summary>
+    public DealRules CurrentDealRules() => new(settings.threeCardsMode, !IsVegasScoring());
+
     /// <summary>
-    /// Draws numbers until the solver proves the deal winnable under the rules in force, within
-    /// <see cref="winnableSearch"/>; after that the last number drawn is dealt, its status not known.
+    /// While winnable deals are asked for, a winnable number is sought ahead for every set of
+    /// rules, those in force first, so that a new deal after a change of rules need not wait either.
+    /// </summary>
+    private void PrepareWinnableDeals()
+    {
+        if (Extras?.winnableDealsOnly != true) return;
+        var dealer = WinnableDealer;
+        var now = CurrentDealRules();
+        dealer.Favour(now);
+        if (!dealer.IsPrepared(now)) dealer.Prepare(now, DrawDealNumber());
+        foreach (var rules in AllDealRules)
+            if (!dealer.IsPrepared(rules)) dealer.Prepare(rules, DrawDealNumber());
+    }
+
+    private static readonly DealRules[] AllDealRules = [new(false, true), new(true, true), new(false, false), new(true, false)];
+
+    /// <summary>
+    /// The number found ahead for the rules in force, proved winnable; if none is found yet, the
+    /// hunt is waited for up to <see cref="winnableSearch"/> of searching in all, and then the last
+    /// shuffle tried is dealt, its status not known.
     /// </summary>
     private int WinnableDealNumber()
     {
-        dealSolver ??= new KlondikeSolver(20);
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            var number = DrawDealNumber();
-            var left = winnableSearch - clock.Elapsed;
-            if (left <= TimeSpan.Zero) return number;
-            var deck = DealShuffle.Order(number).Select(i => new SolverCard(i / 13, (i % 13) + 1)).ToArray();
-            var r = dealSolver.Solve(DealtTable.FromDeck(deck, settings.threeCardsMode, !IsVegasScoring()), SolverBudget.Of(left < WinnableAttempt ? left : WinnableAttempt));
-            if (r.Verdict == SolverVerdict.Won)
-            {
-                GetComponent<SolverWatch>()?.Tell(number, SolverVerdict.Won);
-                return number;
-            }
-        }
+        var (number, proved) = WinnableDealer.Take(CurrentDealRules(), winnableSearch, DrawDealNumber());
+        if (proved) GetComponent<SolverWatch>()?.Tell(number, Klondike.Solver.SolverVerdict.Won);
+        PrepareWinnableDeals();
+        return number;
     }
 
     /// <summary>Whether the next deal must be proved winnable: asked for, and not a challenge or a chosen number.</summary>
