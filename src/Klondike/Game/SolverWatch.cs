@@ -10,8 +10,11 @@ namespace Klondike.Game;
 /// whether the table changed, and if so posts the new table to the solver's thread and clears
 /// the status; an answer is shown only if no move came after the table it judged.
 /// </summary>
-public sealed class SolverWatch : Component
+public sealed class SolverWatch : Component, IFrameDemand
 {
+    /// <summary>How often a resting table looks for the answer of a search under way on the solver's thread.</summary>
+    public const float AnswerPoll = 0.1f;
+
     /// <summary>How long one table may be searched.</summary>
     public static readonly TimeSpan Budget = TimeSpan.FromSeconds(5);
 
@@ -62,6 +65,23 @@ public sealed class SolverWatch : Component
         }
         else if (runner != null && runner.TryTake(out var verdict, out var v) && v == version) known = verdict;
         Show(c, Text(known, c));
+    }
+
+    /// <summary>
+    /// A frame is needed when the table has changed since it was last judged (such as a deal just
+    /// dealt, whose last frame may pass before this looks) and when an answer is waiting; while a
+    /// search runs, frames at a gentle pace look for its answer.
+    /// </summary>
+    public float SecondsToNextTick
+    {
+        get
+        {
+            var c = GetComponent<GameController>();
+            if (c == null || GetComponent<Extras>() is not { solverStatus: true }) return float.PositiveInfinity;
+            if (c.loading || c.DealSequence is { IsRunning: true }) return float.PositiveInfinity;
+            if (Signature(c) != signature || runner?.HasAnswer == true) return 0;
+            return runner?.Worker != null ? AnswerPoll : float.PositiveInfinity;
+        }
     }
 
     private void Forget()

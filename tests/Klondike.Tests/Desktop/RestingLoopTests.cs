@@ -136,4 +136,40 @@ public sealed class RestingLoopTests : IDisposable
         // may land a hair short of the second and take one more): not the display's pace.
         Assert.InRange(Steps, seconds, 3 * seconds);
     }
+
+    /// <summary>The loop run until the mode line says so, or 30 s of real time pass on the solver's thread.</summary>
+    private string RunUntilMode(string expected)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!table.Ui.modeText!.text.EndsWith(expected, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Run(0.2);
+            Thread.Sleep(1);
+        }
+        return table.Ui.modeText!.text;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_deal_at_rest_shows_its_solver_status_without_any_input(bool winnableOnly)
+    {
+        table.Extras.SetSolverStatus(true);
+        table.Extras.SetWinnableDealsOnly(winnableOnly);
+        table.Controller.winnableSearch = TimeSpan.FromSeconds(30);
+        // A deal number whose table is proved winnable at once, when not hunted.
+        if (!winnableOnly) table.Controller.SetStartDealNumber(WinnableAtOnce);
+        // As the menu's control would, on the click that wakes the loop.
+        table.Controller.StartNewRandomGame();
+        pacer.Input(now);
+        Assert.EndsWith("Can still be won", RunUntilMode("Can still be won"));
+
+        // Once answered, the resting table is quiet again.
+        Run(1);
+        Steps = 0;
+        Run(30);
+        Assert.Equal(0, Steps);
+    }
+
+    private const int WinnableAtOnce = 1;
 }
