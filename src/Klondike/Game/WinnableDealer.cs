@@ -134,11 +134,14 @@ public sealed class WinnableDealer : IDisposable
     private bool Search(int number, DealRules rules)
     {
         solver ??= new KlondikeSolver(tableBits);
-        var deck = DealShuffle.Order(number).Select(i => new SolverCard(i / 13, (i % 13) + 1)).ToArray();
-        var table = DealtTable.FromDeck(deck, rules.DrawThree, rules.TurnBacks);
+        var table = TableOf(number, rules);
         // A stop makes the search give up at once, answering not known.
         return solver.Solve(table, SolverBudget.Of(Attempt), stop.Token).Verdict == SolverVerdict.Won;
     }
+
+    /// <summary>The table a deal number lays out, as the solver sees it.</summary>
+    public static TableSnapshot TableOf(int number, DealRules rules) =>
+        DealtTable.FromDeck([.. DealShuffle.Order(number).Select(i => new SolverCard(i / 13, (i % 13) + 1))], rules.DrawThree, rules.TurnBacks);
 
     /// <summary>Stops the hunts and waits for the worker to end (its search runs out within one attempt).</summary>
     public void Dispose()

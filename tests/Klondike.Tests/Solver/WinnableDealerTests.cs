@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Klondike.Game;
 using Klondike.Solver;
-using Klondike.Table;
 using Klondike.Tests.Harness;
 using Klondike.Tests.Undo;
 
@@ -12,11 +11,8 @@ public sealed class WinnableDealerTests
 {
     private static readonly TimeSpan Roomy = TimeSpan.FromSeconds(30);
 
-    private static SolverVerdict Judge(int number, DealRules rules)
-    {
-        var deck = DealShuffle.Order(number).Select(i => new SolverCard(i / 13, (i % 13) + 1)).ToArray();
-        return new KlondikeSolver(20).Solve(DealtTable.FromDeck(deck, rules.DrawThree, rules.TurnBacks), SolverBudget.Of(Roomy)).Verdict;
-    }
+    private static SolverVerdict Judge(int number, DealRules rules) =>
+        new KlondikeSolver(20).Solve(WinnableDealer.TableOf(number, rules), SolverBudget.Of(Roomy)).Verdict;
 
     private static void WaitUntil(Func<bool> done)
     {
