@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Klondike.Desktop.Fonts;
 using Klondike.Desktop.Input;
 using Klondike.Desktop.Platform;
@@ -24,7 +23,7 @@ public sealed partial class DesktopApp : IDisposable
     private readonly Queue<PlayerAction> actions = new();
     private SdlWindow? window;
     private DesktopScreen screen = null!;
-    private SdlAudio? audio;
+    private LateAudio? audio;
     private FontSet fonts = null!;
     private Renderer renderer = null!;
     private TableScene table = null!;
@@ -37,6 +36,9 @@ public sealed partial class DesktopApp : IDisposable
     /// <summary>Runs until the window closes or the time runs out; returns the exit code.</summary>
     public int Run()
     {
+        StartupTrace.Mark("main");
+        // The fonts are read while the window system starts: neither needs the other.
+        var fontsMade = new MadeMeanwhile<FontSet>(() => new FontSet(BuiltInTexts.All()));
         if (!SdlWindow.InitVideo(out var why))
         {
             Console.Error.WriteLine($"Klondike: no display to open the window on ({why})");
@@ -57,7 +59,7 @@ public sealed partial class DesktopApp : IDisposable
         }
         StartupTrace.Mark("window");
         screen = new DesktopScreen(window, ScreenOrientation.LandscapeLeft);
-        if (!options.NoAudio) audio = SdlAudio.Open();
+        if (!options.NoAudio) audio = new LateAudio();
 
         var platform = new Klondike.Engine.Platform
         {
@@ -67,8 +69,7 @@ public sealed partial class DesktopApp : IDisposable
             DataFolder = options.DataDir,
             Random = new SeededRandom(options.Seed),
         };
-        StartupTrace.Mark("audio");
-        fonts = new FontSet(BuiltInTexts.All());
+        fonts = fontsMade.Take();
         StartupTrace.Mark("fonts");
         var first = window.Size;
         table = TableScene.Build(platform, s => DesktopDefaults(s, first.Width, first.Height));
@@ -106,7 +107,8 @@ public sealed partial class DesktopApp : IDisposable
         long drawnRevision = -1;
         long drawnMaterials = -1;
         var quitting = false;
-        var compacted = false;
+        var collector = RestCollector.ForThisProcess();
+        var restedSince = double.NaN;
         var hoverChanged = false;
         var stats = Environment.GetEnvironmentVariable("KLONDIKE_STATS") == "1" ? new FrameStats() : null;
 
@@ -157,12 +159,10 @@ public sealed partial class DesktopApp : IDisposable
             hoverChanged = false;
             pacer.Stepped(scene.SecondsToNextFrame());
             if (changed) lastChange = now;
-            if (!compacted && now - lastChange > FramePacer.StayActiveSeconds)
+            if (restedSince != lastChange && now - lastChange > FramePacer.StayActiveSeconds)
             {
-                // Start-up leaves the font files and art scratch behind; give that memory back once the table rests.
-                compacted = true;
-                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                restedSince = lastChange;
+                collector.Rested();
             }
             stats?.Tick(now, scene.FrameCount);
             if (events.Exposed && !changed && !window!.Refresh()) changed = true;
@@ -177,6 +177,7 @@ public sealed partial class DesktopApp : IDisposable
                 var presentEnd = clock.Elapsed.TotalSeconds;
                 StartupTrace.Presented(renderer.LoadingScreenShown ? "loading screen" : "table");
                 renderer.PrepareUnderLoadingScreen();
+                audio?.Open();
                 stats?.Drawn(presentStart - drawStart, presentEnd - presentStart, renderer.LastPaintedPixels);
             }
             events.FrameDone();
