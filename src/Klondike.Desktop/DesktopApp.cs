@@ -38,7 +38,7 @@ public sealed partial class DesktopApp : IDisposable
     {
         StartupTrace.Mark("main");
         // The fonts are read while the window system starts: neither needs the other.
-        var fontsMade = new MadeMeanwhile<FontSet>(() => new FontSet(BuiltInTexts.All()));
+        var fontsMade = new MadeMeanwhile<FontSet>(FontsForTheStart);
         if (!SdlWindow.InitVideo(out var why))
         {
             Console.Error.WriteLine($"Klondike: no display to open the window on ({why})");
@@ -83,6 +83,17 @@ public sealed partial class DesktopApp : IDisposable
     }
 
     /// <summary>
+    /// The fonts, and the loading screen's way of setting a line run through once at a small size,
+    /// so that its first frame only rasterises and no longer compiles as well.
+    /// </summary>
+    private static FontSet FontsForTheStart()
+    {
+        var fonts = new FontSet(BuiltInTexts.All());
+        fonts.MeasureAlone("Klondike", 24);
+        return fonts;
+    }
+
+    /// <summary>
     /// What a new desktop player starts with: the orientation of the first window's shape (a tall
     /// window is portrait), right-handed, sound on, one card, standard scoring, untimed.
     /// </summary>
@@ -102,7 +113,8 @@ public sealed partial class DesktopApp : IDisposable
     {
         var scene = table.Scene;
         var started = clock.Elapsed.TotalSeconds;
-        var pacer = new FramePacer(started, options.ExitAfter);
+        // The first frame is due at once: the loading screen does not wait out a display frame.
+        var pacer = new FramePacer(started - FramePacer.ActiveFrame, options.ExitAfter + FramePacer.ActiveFrame);
         var lastChange = started;
         long drawnRevision = -1;
         long drawnMaterials = -1;
