@@ -37,8 +37,14 @@ public sealed partial class DesktopApp : IDisposable
     public int Run()
     {
         StartupTrace.Mark("main");
-        // The fonts are read while the window system starts: neither needs the other.
+        // The fonts are read and the table set up while the window system starts: neither needs
+        // the other, and neither touches the data folder or the window before the table loads.
         var fontsMade = new MadeMeanwhile<FontSet>(FontsForTheStart);
+        var landscape = Environment.GetEnvironmentVariable("KLONDIKE_PORTRAIT") != "1";
+        var toCome = new WindowToCome(landscape);
+        screen = new DesktopScreen(toCome, ScreenOrientation.LandscapeLeft);
+        if (!options.NoAudio) audio = new LateAudio();
+        var tableMade = new MadeMeanwhile<TableScene>(SetUpTable);
         if (!SdlWindow.InitVideo(out var why))
         {
             Console.Error.WriteLine($"Klondike: no display to open the window on ({why})");
@@ -51,16 +57,30 @@ public sealed partial class DesktopApp : IDisposable
             Console.Error.WriteLine(bad);
             return 2;
         }
-        window = SdlWindow.Open("Klondike", Environment.GetEnvironmentVariable("KLONDIKE_PORTRAIT") != "1", out var failed);
+        window = SdlWindow.Open("Klondike", landscape, out var failed);
         if (window == null)
         {
             Console.Error.WriteLine($"Klondike: could not open a window ({failed})");
             return 1;
         }
+        toCome.Window = window;
         StartupTrace.Mark("window");
-        screen = new DesktopScreen(window, ScreenOrientation.LandscapeLeft);
-        if (!options.NoAudio) audio = new LateAudio();
+        fonts = fontsMade.Take();
+        table = tableMade.Take();
+        StartupTrace.Mark("set up");
+        table.Scene.Load();
+        StartupTrace.Mark("scene");
+        if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
+        player = table.Actions;
+        renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
+        events = new WindowEvents(table.Scene.Platform.Touch, () => screen.Viewport, window.Size);
+        StartupTrace.Mark("renderer");
+        return Loop();
+    }
 
+    /// <summary>The table, set up but not loaded, on the services of this machine.</summary>
+    private TableScene SetUpTable()
+    {
         var platform = new Klondike.Engine.Platform
         {
             Screen = screen,
@@ -69,17 +89,8 @@ public sealed partial class DesktopApp : IDisposable
             DataFolder = options.DataDir,
             Random = new SeededRandom(options.Seed),
         };
-        fonts = fontsMade.Take();
-        StartupTrace.Mark("fonts");
-        var first = window.Size;
-        table = TableScene.Build(platform, s => DesktopDefaults(s, first.Width, first.Height));
-        StartupTrace.Mark("scene");
-        if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
-        player = table.Actions;
-        renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
-        events = new WindowEvents(platform.Touch, () => screen.Viewport, window.Size);
-        StartupTrace.Mark("renderer");
-        return Loop();
+        var first = screen.Viewport;
+        return TableScene.BuildUnloaded(platform, s => DesktopDefaults(s, first.w, first.h));
     }
 
     /// <summary>
