@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Klondike.Desktop.Fonts;
 using Klondike.Desktop.Input;
 using Klondike.Desktop.Platform;
@@ -24,7 +23,7 @@ public sealed partial class DesktopApp : IDisposable
     private readonly Queue<PlayerAction> actions = new();
     private SdlWindow? window;
     private DesktopScreen screen = null!;
-    private SdlAudio? audio;
+    private LateAudio? audio;
     private FontSet fonts = null!;
     private Renderer renderer = null!;
     private TableScene table = null!;
@@ -37,6 +36,15 @@ public sealed partial class DesktopApp : IDisposable
     /// <summary>Runs until the window closes or the time runs out; returns the exit code.</summary>
     public int Run()
     {
+        StartupTrace.Mark("main");
+        // The fonts are read and the table set up while the window system starts: neither needs
+        // the other, and neither touches the data folder or the window before the table loads.
+        var fontsMade = new MadeMeanwhile<FontSet>(FontsForTheStart);
+        var landscape = Environment.GetEnvironmentVariable("KLONDIKE_PORTRAIT") != "1";
+        var toCome = new WindowToCome(landscape);
+        screen = new DesktopScreen(toCome, ScreenOrientation.LandscapeLeft);
+        if (!options.NoAudio) audio = new LateAudio();
+        var tableMade = new MadeMeanwhile<TableScene>(SetUpTable);
         if (!SdlWindow.InitVideo(out var why))
         {
             Console.Error.WriteLine($"Klondike: no display to open the window on ({why})");
@@ -49,16 +57,30 @@ public sealed partial class DesktopApp : IDisposable
             Console.Error.WriteLine(bad);
             return 2;
         }
-        window = SdlWindow.Open("Klondike", Environment.GetEnvironmentVariable("KLONDIKE_PORTRAIT") != "1", out var failed);
+        window = SdlWindow.Open("Klondike", landscape, out var failed);
         if (window == null)
         {
             Console.Error.WriteLine($"Klondike: could not open a window ({failed})");
             return 1;
         }
+        toCome.Window = window;
         StartupTrace.Mark("window");
-        screen = new DesktopScreen(window, ScreenOrientation.LandscapeLeft);
-        if (!options.NoAudio) audio = SdlAudio.Open();
+        fonts = fontsMade.Take();
+        table = tableMade.Take();
+        StartupTrace.Mark("set up");
+        table.Scene.Load();
+        StartupTrace.Mark("scene");
+        if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
+        player = table.Actions;
+        renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
+        events = new WindowEvents(table.Scene.Platform.Touch, () => screen.Viewport, window.Size);
+        StartupTrace.Mark("renderer");
+        return Loop();
+    }
 
+    /// <summary>The table, set up but not loaded, on the services of this machine.</summary>
+    private TableScene SetUpTable()
+    {
         var platform = new Klondike.Engine.Platform
         {
             Screen = screen,
@@ -67,18 +89,19 @@ public sealed partial class DesktopApp : IDisposable
             DataFolder = options.DataDir,
             Random = new SeededRandom(options.Seed),
         };
-        StartupTrace.Mark("audio");
-        fonts = new FontSet(BuiltInTexts.All());
-        StartupTrace.Mark("fonts");
-        var first = window.Size;
-        table = TableScene.Build(platform, s => DesktopDefaults(s, first.Width, first.Height));
-        StartupTrace.Mark("scene");
-        if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
-        player = table.Actions;
-        renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
-        events = new WindowEvents(platform.Touch, () => screen.Viewport, window.Size);
-        StartupTrace.Mark("renderer");
-        return Loop();
+        var first = screen.Viewport;
+        return TableScene.BuildUnloaded(platform, s => DesktopDefaults(s, first.w, first.h));
+    }
+
+    /// <summary>
+    /// The fonts, and the loading screen's way of setting a line run through once at a small size,
+    /// so that its first frame only rasterises and no longer compiles as well.
+    /// </summary>
+    private static FontSet FontsForTheStart()
+    {
+        var fonts = new FontSet(BuiltInTexts.All());
+        fonts.MeasureAlone("Klondike", 24);
+        return fonts;
     }
 
     /// <summary>
@@ -101,12 +124,14 @@ public sealed partial class DesktopApp : IDisposable
     {
         var scene = table.Scene;
         var started = clock.Elapsed.TotalSeconds;
-        var pacer = new FramePacer(started, options.ExitAfter);
+        // The first frame is due at once: the loading screen does not wait out a display frame.
+        var pacer = new FramePacer(started - FramePacer.ActiveFrame, options.ExitAfter + FramePacer.ActiveFrame);
         var lastChange = started;
         long drawnRevision = -1;
         long drawnMaterials = -1;
         var quitting = false;
-        var compacted = false;
+        var collector = RestCollector.ForThisProcess();
+        var restedSince = double.NaN;
         var hoverChanged = false;
         var stats = Environment.GetEnvironmentVariable("KLONDIKE_STATS") == "1" ? new FrameStats() : null;
 
@@ -157,12 +182,10 @@ public sealed partial class DesktopApp : IDisposable
             hoverChanged = false;
             pacer.Stepped(scene.SecondsToNextFrame());
             if (changed) lastChange = now;
-            if (!compacted && now - lastChange > FramePacer.StayActiveSeconds)
+            if (restedSince != lastChange && now - lastChange > FramePacer.StayActiveSeconds)
             {
-                // Start-up leaves the font files and art scratch behind; give that memory back once the table rests.
-                compacted = true;
-                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                restedSince = lastChange;
+                collector.Rested();
             }
             stats?.Tick(now, scene.FrameCount);
             if (events.Exposed && !changed && !window!.Refresh()) changed = true;
@@ -177,6 +200,7 @@ public sealed partial class DesktopApp : IDisposable
                 var presentEnd = clock.Elapsed.TotalSeconds;
                 StartupTrace.Presented(renderer.LoadingScreenShown ? "loading screen" : "table");
                 renderer.PrepareUnderLoadingScreen();
+                audio?.Open();
                 stats?.Drawn(presentStart - drawStart, presentEnd - presentStart, renderer.LastPaintedPixels);
             }
             events.FrameDone();

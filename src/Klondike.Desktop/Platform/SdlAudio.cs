@@ -8,6 +8,9 @@ namespace Klondike.Desktop.Platform;
 /// <summary>
 /// Plays clips on the default sound device. Each source is one voice (an audio stream bound to
 /// the device, which mixes them): a source that starts a clip stops whatever it was playing.
+/// Every deal brings new cards with sources of their own, so the voice of a source that is gone
+/// (destroyed with its card) passes to the next new one: the streams stay as many as the sources
+/// alive at once, however many deals are played.
 /// </summary>
 public sealed unsafe class SdlAudio : IAudioBackend, IDisposable
 {
@@ -39,6 +42,9 @@ public sealed unsafe class SdlAudio : IAudioBackend, IDisposable
         fixed (float* p = clip.Samples) SDL_PutAudioStreamData(voice.Stream, (IntPtr)p, clip.Samples.Length * sizeof(float));
     }
 
+    /// <summary>Streams made so far, for the tests.</summary>
+    internal int VoiceCount => all.Count;
+
     public void Stop(AudioSource source)
     {
         if (voices.TryGetValue(source, out var voice)) SDL_ClearAudioStream(voice.Stream);
@@ -62,17 +68,43 @@ public sealed unsafe class SdlAudio : IAudioBackend, IDisposable
             voice.SampleRate = sampleRate;
             return voice;
         }
-        var stream = SDL_CreateAudioStream(&clipFormat, null);
-        if (stream == null) return null;
-        if (!SDL_BindAudioStream(device, stream))
+        voice = Unowned();
+        if (voice != null)
         {
-            SDL_DestroyAudioStream(stream);
-            return null;
+            SDL_ClearAudioStream(voice.Stream);
+            if (voice.SampleRate != sampleRate) SDL_SetAudioStreamFormat(voice.Stream, &clipFormat, null);
+            voice.SampleRate = sampleRate;
         }
-        voice = new Voice(stream, sampleRate);
+        else
+        {
+            var stream = SDL_CreateAudioStream(&clipFormat, null);
+            if (stream == null) return null;
+            if (!SDL_BindAudioStream(device, stream))
+            {
+                SDL_DestroyAudioStream(stream);
+                return null;
+            }
+            voice = new Voice(stream, sampleRate);
+            all.Add(voice);
+        }
+        voice.Owner.SetTarget(source);
         voices.AddOrUpdate(source, voice);
-        all.Add(voice);
         return voice;
+    }
+
+    /// <summary>A voice whose source was destroyed or collected, or none.</summary>
+    private Voice? Unowned()
+    {
+        foreach (var v in all)
+        {
+            if (!v.Owner.TryGetTarget(out var owner)) return v;
+            if (owner.SceneObject.IsDestroyed)
+            {
+                voices.Remove(owner);
+                return v;
+            }
+        }
+        return null;
     }
 
     private sealed class Voice(SDL_AudioStream* stream, int sampleRate)
@@ -80,5 +112,8 @@ public sealed unsafe class SdlAudio : IAudioBackend, IDisposable
         public SDL_AudioStream* Stream { get; } = stream;
 
         public int SampleRate { get; set; } = sampleRate;
+
+        /// <summary>Weak, so a voice never keeps a destroyed card alive.</summary>
+        public WeakReference<AudioSource> Owner { get; } = new(null!);
     }
 }

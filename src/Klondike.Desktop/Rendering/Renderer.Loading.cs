@@ -19,6 +19,7 @@ public sealed partial class Renderer
         Painter.Current = painter;
         var ppu = table.Camera.PixelsPerUnit;
         EnsureAtlas(ppu);
+        EnsureBackground(screen.Viewport, ppu);
         // Measuring each text the table shows now makes its font size's glyphs.
         Gather(screen.Viewport, ppu);
         foreach (var item in items)
@@ -34,6 +35,22 @@ public sealed partial class Renderer
         var splash = table.Ui.splashScreen;
         if (splash is not { ActiveInHierarchy: true } || splash.IsDestroyed) return null;
         return splash.GetComponent<EngineImage>() is { Enabled: true } image && image.Color.a >= 1f ? splash : null;
+    }
+
+    /// <summary>
+    /// The loading screen straight to the window, whole: it hides the board and every cached
+    /// layer, so none is made for its frame; the table's first frame after it is whole again.
+    /// </summary>
+    private void DrawLoadingScreen(SceneObject splash, (int x, int y, int w, int h) vp)
+    {
+        GatherLoadingScreen(splash, vp);
+        painter.Clear(margin);
+        foreach (var item in items) PaintItem(item, Vector2.Zero);
+        LastPaintedPixels = (long)vp.w * vp.h;
+        tracker.PlanWhole(WindowRect(vp));
+        tracker.Invalidate(2);
+        painter.FlushShapes();
+        tracker.Commit();
     }
 
     /// <summary>A line of the loading screen, centred in its box, from glyphs of its own characters only.</summary>

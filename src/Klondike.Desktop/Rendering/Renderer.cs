@@ -75,10 +75,14 @@ public sealed partial class Renderer : IDisposable
         var ppu = camera.PixelsPerUnit;
         var loading = CoveringLoadingScreen();
         LoadingScreenShown = loading != null;
-        if (loading == null) EnsureAtlas(ppu);
+        if (loading != null)
+        {
+            DrawLoadingScreen(loading, vp);
+            return;
+        }
+        EnsureAtlas(ppu);
         EnsureBackground(vp, ppu);
-        if (loading == null) Gather(vp, ppu);
-        else GatherLoadingScreen(loading, vp);
+        Gather(vp, ppu);
 
         if (!PartialRepaint)
         {

@@ -2,13 +2,15 @@ using Klondike.Engine;
 
 namespace Klondike.Presentation;
 
-/// <summary>The game's sounds, made from a few lines of arithmetic at start-up.</summary>
+/// <summary>The game's sounds, made from a few lines of arithmetic the first time each is played.</summary>
 public static class SoundSynth
 {
     public const int SampleRate = 22050;
 
     /// <summary>A card laid on the table: a short papery tap, slightly different per card.</summary>
-    public static AudioClip CardTap(int variant)
+    public static AudioClip CardTap(int variant) => new($"card{variant}", SampleRate, () => TapSamples(variant));
+
+    private static float[] TapSamples(int variant)
     {
         var length = (int)(SampleRate * 0.07f);
         var samples = new float[length];
@@ -25,7 +27,7 @@ public static class SoundSynth
             var body = MathF.Sin(2 * MathF.PI * pitch * t) * MathF.Exp(-t * 120f);
             samples[i] = ((lowPass * 0.7f) + (body * 0.3f)) * env * 0.6f;
         }
-        return new AudioClip($"card{variant}", samples, SampleRate);
+        return samples;
     }
 
     /// <summary>A soft wooden knock for a card placed where it belongs.</summary>
@@ -35,7 +37,9 @@ public static class SoundSynth
     public static AudioClip Error() => Tone("error", 0.22f, [150f, 155f], 14f, 0.5f);
 
     /// <summary>A bright rising arpeggio.</summary>
-    public static AudioClip Win()
+    public static AudioClip Win() => new("win", SampleRate, WinSamples);
+
+    private static float[] WinSamples()
     {
         float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
         var step = (int)(SampleRate * 0.12f);
@@ -49,10 +53,13 @@ public static class SoundSynth
                 samples[i + (n * step)] += v * MathF.Exp(-t * 4f) * 0.18f;
             }
         }
-        return new AudioClip("win", samples, SampleRate);
+        return samples;
     }
 
-    private static AudioClip Tone(string name, float seconds, float[] freqs, float decay, float gain)
+    private static AudioClip Tone(string name, float seconds, float[] freqs, float decay, float gain) =>
+        new(name, SampleRate, () => ToneSamples(seconds, freqs, decay, gain));
+
+    private static float[] ToneSamples(float seconds, float[] freqs, float decay, float gain)
     {
         var samples = new float[(int)(SampleRate * seconds)];
         for (var i = 0; i < samples.Length; i++)
@@ -63,6 +70,6 @@ public static class SoundSynth
             var attack = MathF.Min(1f, t * 400f);
             samples[i] = v / freqs.Length * attack * MathF.Exp(-t * decay) * gain;
         }
-        return new AudioClip(name, samples, SampleRate);
+        return samples;
     }
 }

@@ -76,6 +76,18 @@ public sealed partial class TableScene
     /// </summary>
     public static TableScene Build(Platform platform, Action<Settings>? configure = null)
     {
+        var t = BuildUnloaded(platform, configure);
+        t.Scene.Load();
+        return t;
+    }
+
+    /// <summary>
+    /// The table set up but not loaded: no creation hook has run, so nothing has read the data
+    /// folder or the screen yet. <see cref="Engine.Scene.Load"/> (or the first step) runs them; the
+    /// desktop builds this while the window system starts.
+    /// </summary>
+    public static TableScene BuildUnloaded(Platform platform, Action<Settings>? configure = null)
+    {
         var t = new TableScene(new Engine.Scene(platform));
         t.BuildAll(configure);
         return t;
@@ -252,8 +264,6 @@ public sealed partial class TableScene
             var language = (int)LanguageOrder[n];
             LanguageButtons[n].onClick += () => Settings.SetLanguage(language);
         }
-
-        s.Load();
     }
 
     /// <summary>The languages the window offers, top to bottom.</summary>
