@@ -180,13 +180,21 @@ public sealed partial class KlondikeSolver
         if (p.drawThree || !p.turnBacks) return -1;
         for (var k = 0; k < p.talonLen; k++)
         {
-            if (!p.GoesHome(p.talon[k]) || !Safe(p.talon[k])) continue;
+            if (!p.GoesHome(p.talon[k]) || !SafeFromTheTalon(p.talon[k])) continue;
             card = p.talon[k];
             // Draws up to it, or to the end, a turn-back and draws from the start.
             return k + 1 >= p.pos ? k + 1 - p.pos : p.talonLen - p.pos + 1 + k + 1;
         }
         return -1;
     }
+
+    /// <summary>
+    /// With one-card draw and turn-backs a stock or waste card is as free on its foundation as
+    /// there: it can be had again while it is the top, and nothing can go on it there until it
+    /// is home. It only covers the cards of its suit beneath it, so it may go home once those are
+    /// safe (never wanted again in a column).
+    /// </summary>
+    private bool SafeFromTheTalon(int card) => Position.Rank(card) == 1 || Safe(card - 1);
 
     /// <summary>Undoes the last safe moves, newest first, and takes them off the line.</summary>
     private void TakeBack(int count, int lineMark)
@@ -323,8 +331,8 @@ public sealed partial class KlondikeSolver
     /// <summary>
     /// The column cards that may move (the heads of the face-up runs, and the cards lying on a card
     /// that could then go home), and the stock and waste, as sets of cards; and whether
-    /// a king could go to an empty column now: face up and not at the foot of its column, or from
-    /// the stock or waste.
+    /// a king could go to an empty column now: face up and not at the foot of its column, from
+    /// the stock or waste, or back from its foundation.
     /// </summary>
     private void Masks()
     {
@@ -340,7 +348,7 @@ public sealed partial class KlondikeSolver
                 if (p.GoesHome(p.col[c][k - 1])) moverMask |= 1UL << p.col[c][k];
         }
         for (var k = 0; k < p.talonLen; k++) talonMask |= 1UL << p.talon[k];
-        kingReady = TalonKingReady();
+        kingReady = TalonKingReady() || FoundationKingReady();
         for (var c = 0; c < Position.Columns && !kingReady; c++)
             for (var k = Math.Max(p.down[c], 1); k < p.len[c]; k++)
                 if (Position.Rank(p.col[c][k]) == 13) kingReady = true;
@@ -356,6 +364,14 @@ public sealed partial class KlondikeSolver
         if (p.drawThree || !p.turnBacks) return kings != 0;
         for (var s = 0; s < 4; s++)
             if ((kings & (1UL << ((s * 13) + 12))) != 0 && Wanted((s * 13) + 12)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a king could come back from its full foundation to an empty column, as a foundation card comes back.</summary>
+    private bool FoundationKingReady()
+    {
+        for (var s = 0; s < 4; s++)
+            if (p.found[s] == 13 && WantedDown((s * 13) + 12)) return true;
         return false;
     }
 

@@ -97,6 +97,13 @@ public sealed class SolverTableTests
     private static readonly SmallTable TenKeptInTheWaste = new(
         ["QD JS", "QH", "KS", "-JD 9S", .. Empty(3)], ["KD", "KH", "QC", "KC"], [11, 8, 9, 10], ["JC", "10S", "QS", "10C"], 3);
 
+    /// <summary>
+    /// Every column is taken and QD lies on 9D with nowhere to go but onto KC, home: a column is
+    /// emptied only for KC to come back down to it.
+    /// </summary>
+    private static readonly SmallTable KingBackForAnEmptiedColumn = new(
+        ["-QS 10S", "KD", "JD", "-KS QH", "-9D QD", "KH", "-JH -JS 10D"], [], [10, 9, 13, 8]);
+
     public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
     {
         { nameof(OneMove), false, true, SolverVerdict.Won },
@@ -124,6 +131,8 @@ public sealed class SolverTableTests
         { nameof(QueenMakesWay), false, false, SolverVerdict.Won },
         { nameof(QueenMakesWay), true, true, SolverVerdict.Won },
         { nameof(TenKeptInTheWaste), true, true, SolverVerdict.Won },
+        { nameof(KingBackForAnEmptiedColumn), false, true, SolverVerdict.Won },
+        { nameof(KingBackForAnEmptiedColumn), true, false, SolverVerdict.Won },
     };
 
     private static SmallTable Named(string name) => name switch
@@ -141,6 +150,7 @@ public sealed class SolverTableTests
         nameof(SixThroughTheStock) => SixThroughTheStock,
         nameof(QueenMakesWay) => QueenMakesWay,
         nameof(TenKeptInTheWaste) => TenKeptInTheWaste,
+        nameof(KingBackForAnEmptiedColumn) => KingBackForAnEmptiedColumn,
         _ => NeedsATurnBack,
     };
 
@@ -181,6 +191,7 @@ public sealed class SolverTableTests
     [InlineData(nameof(KingBackDown), false)]
     [InlineData(nameof(QueenMakesWay), false)]
     [InlineData(nameof(TenKeptInTheWaste), true)]
+    [InlineData(nameof(KingBackForAnEmptiedColumn), false)]
     public void Every_winning_line_fills_the_foundations_in_the_game(string table, bool drawThree)
     {
         var t = Named(table);
