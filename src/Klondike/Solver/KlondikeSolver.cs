@@ -11,8 +11,8 @@ namespace Klondike.Solver;
 public sealed partial class KlondikeSolver
 {
 
-    /// <summary>2^21 remembered tables, 48 MiB.</summary>
-    public const int DefaultTableBits = 21;
+    /// <summary>2^22 remembered tables, 64 MiB.</summary>
+    public const int DefaultTableBits = 22;
 
     private const int BudgetCheckEvery = 1024;
 
@@ -89,6 +89,8 @@ public sealed partial class KlondikeSolver
             TakeBack(autos, lineMark);
             return false;
         }
+        // The same table on the round needs no search of its own after this one.
+        if (p.RoundKey() is { } round) seen.Add(round);
         var from = candidateTop;
         Generate();
         var to = candidateTop;
@@ -163,11 +165,13 @@ public sealed partial class KlondikeSolver
     /// <summary>
     /// The taps that bring a safe card to the top of the waste, or −1. With one-card draw and
     /// turn-backs any stock or waste card can be had at the cost of taps alone, so any will do;
-    /// otherwise only the top of the waste.
+    /// otherwise only the top of the waste. Never with three-card draw: a card left in the waste
+    /// changes which cards the later draws bring up, so keeping it there may be what wins.
     /// </summary>
     private int SafeTalonCard(out int card)
     {
         card = -1;
+        if (p.drawThree) return -1;
         if (p.pos > 0 && p.GoesHome(p.talon[p.pos - 1]) && Safe(p.talon[p.pos - 1]))
         {
             card = p.talon[p.pos - 1];
@@ -176,13 +180,21 @@ public sealed partial class KlondikeSolver
         if (p.drawThree || !p.turnBacks) return -1;
         for (var k = 0; k < p.talonLen; k++)
         {
-            if (!p.GoesHome(p.talon[k]) || !Safe(p.talon[k])) continue;
+            if (!p.GoesHome(p.talon[k]) || !SafeFromTheTalon(p.talon[k])) continue;
             card = p.talon[k];
             // Draws up to it, or to the end, a turn-back and draws from the start.
             return k + 1 >= p.pos ? k + 1 - p.pos : p.talonLen - p.pos + 1 + k + 1;
         }
         return -1;
     }
+
+    /// <summary>
+    /// With one-card draw and turn-backs a stock or waste card is as free on its foundation as
+    /// there: it can be had again while it is the top, and nothing can go on it there until it
+    /// is home. It only covers the cards of its suit beneath it, so it may go home once those are
+    /// safe (never wanted again in a column).
+    /// </summary>
+    private bool SafeFromTheTalon(int card) => Position.Rank(card) == 1 || Safe(card - 1);
 
     /// <summary>Undoes the last safe moves, newest first, and takes them off the line.</summary>
     private void TakeBack(int count, int lineMark)
@@ -256,7 +268,13 @@ public sealed partial class KlondikeSolver
                 if (!kingReady) continue;
                 priority = 40;
             }
-            // Part of a run moves only to let the card it lay on go home.
+            // Part of a run moves only to let the card it lay on go home. It can go only onto the
+            // twin of that card (same rank and colour), and only the same two cards fit on either
+            // twin; so a win that moves it at another time can be played instead with what lies
+            // on the two twins exchanged from then on: moves on one twin's cards are made on the
+            // other's, a twin moves with what lies on it, and the part going back ends the
+            // exchange. When a twin goes home there bare, here its cards first move onto the other
+            // twin, bare by the exchange, and both plays are the same from then on.
             else if (p.GoesHome(cards[k - 1])) priority = 30;
             else continue;
             for (var t = 0; t < Position.Columns; t++)
@@ -274,10 +292,18 @@ public sealed partial class KlondikeSolver
 
     /// <summary>
     /// Whether a card could come to lie on this one: a column card that may move (see
-    /// <see cref="Masks"/>), a stock or waste card, or the top of a foundation that is itself
-    /// wanted so, down to a column card.
+    /// <see cref="Masks"/>), a stock or waste card, or a foundation card that is itself wanted so
+    /// (the cards above it can come down first), down to a column card.
     /// </summary>
     private bool Wanted(int card)
+    {
+        if (wantedMemo[card] != 0) return wantedMemo[card] > 0;
+        var wanted = WantedNow(card);
+        wantedMemo[card] = (sbyte)(wanted ? 1 : -1);
+        return wanted;
+    }
+
+    private bool WantedNow(int card)
     {
         var r = Position.Rank(card);
         if (r == 1) return false;
@@ -290,11 +316,13 @@ public sealed partial class KlondikeSolver
             // it for the cards it uncovers or regroups alone.
             var inTalon = (talonMask & bit) != 0;
             if (inTalon && (p.drawThree || !p.turnBacks)) return true;
-            var onTop = inTalon || p.found[Position.Suit(w)] == Position.Rank(w);
-            if (onTop && Wanted(w)) return true;
+            var home = inTalon || p.found[Position.Suit(w)] >= Position.Rank(w);
+            if (home && (inTalon ? Wanted(w) : WantedDown(w))) return true;
         }
         return false;
     }
+
+    private readonly sbyte[] wantedMemo = new sbyte[52];
 
     private ulong moverMask;
     private ulong talonMask;
@@ -303,11 +331,12 @@ public sealed partial class KlondikeSolver
     /// <summary>
     /// The column cards that may move (the heads of the face-up runs, and the cards lying on a card
     /// that could then go home), and the stock and waste, as sets of cards; and whether
-    /// a king could go to an empty column now: face up and not at the foot of its column, or from
-    /// the stock or waste.
+    /// a king could go to an empty column now: face up and not at the foot of its column, from
+    /// the stock or waste, or back from its foundation.
     /// </summary>
     private void Masks()
     {
+        Array.Clear(wantedMemo);
         moverMask = 0;
         talonMask = 0;
         for (var c = 0; c < Position.Columns; c++)
@@ -319,7 +348,7 @@ public sealed partial class KlondikeSolver
                 if (p.GoesHome(p.col[c][k - 1])) moverMask |= 1UL << p.col[c][k];
         }
         for (var k = 0; k < p.talonLen; k++) talonMask |= 1UL << p.talon[k];
-        kingReady = TalonKingReady();
+        kingReady = TalonKingReady() || FoundationKingReady();
         for (var c = 0; c < Position.Columns && !kingReady; c++)
             for (var k = Math.Max(p.down[c], 1); k < p.len[c]; k++)
                 if (Position.Rank(p.col[c][k]) == 13) kingReady = true;
@@ -335,6 +364,14 @@ public sealed partial class KlondikeSolver
         if (p.drawThree || !p.turnBacks) return kings != 0;
         for (var s = 0; s < 4; s++)
             if ((kings & (1UL << ((s * 13) + 12))) != 0 && Wanted((s * 13) + 12)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a king could come back from its full foundation to an empty column, as a foundation card comes back.</summary>
+    private bool FoundationKingReady()
+    {
+        for (var s = 0; s < 4; s++)
+            if (p.found[s] == 13 && WantedDown((s * 13) + 12)) return true;
         return false;
     }
 
@@ -373,7 +410,10 @@ public sealed partial class KlondikeSolver
         }
     }
 
-    /// <summary>A foundation card comes back only where a card could come to lie on it, down to a run head; a king to an empty column.</summary>
+    /// <summary>
+    /// A foundation card comes back only where a card could come to lie on it, or on one beneath
+    /// it that it must make way for; a king to an empty column.
+    /// </summary>
     private void FoundationMoves(int firstEmpty)
     {
         for (var s = 0; s < 4; s++)
@@ -381,7 +421,7 @@ public sealed partial class KlondikeSolver
             var r = p.found[s];
             if (r < 3) continue;
             var card = (s * 13) + r - 1;
-            if (!Wanted(card)) continue;
+            if (!WantedDown(card)) continue;
             if (r == 13)
             {
                 if (firstEmpty >= 0) Push(SolverMoveKind.FoundationToColumn, -1, firstEmpty, card, 10);
@@ -390,6 +430,13 @@ public sealed partial class KlondikeSolver
             for (var t = 0; t < Position.Columns; t++)
                 if (p.len[t] > 0 && Position.Fits(card, p.Top(t))) Push(SolverMoveKind.FoundationToColumn, -1, t, card, 10);
         }
+    }
+
+    private bool WantedDown(int card)
+    {
+        for (var c = card; Position.Rank(c) >= 3; c--)
+            if (Wanted(c)) return true;
+        return false;
     }
 
     /// <summary>Best first; equal ones keep the order they were found in.</summary>
@@ -414,6 +461,26 @@ public sealed partial class KlondikeSolver
     /// before the taps (place × 4 + fan).
     /// </summary>
     private int Apply(Candidate m)
+    {
+        var undo = Make(m);
+        Rehash(m);
+        return undo;
+    }
+
+    private void Undo(Candidate m, int undo)
+    {
+        Unmake(m, undo);
+        Rehash(m);
+    }
+
+    /// <summary>The keys of the columns a move changed.</summary>
+    private void Rehash(Candidate m)
+    {
+        if (m.Kind is SolverMoveKind.ColumnToFoundation or SolverMoveKind.ColumnToColumn) p.Rehash(m.From);
+        if (m.Kind is SolverMoveKind.ColumnToColumn or SolverMoveKind.FoundationToColumn or SolverMoveKind.WasteToColumn) p.Rehash(m.To);
+    }
+
+    private int Make(Candidate m)
     {
         var card = SolverCard.FromId(m.Card);
         switch (m.Kind)
@@ -471,7 +538,7 @@ public sealed partial class KlondikeSolver
         return (before << 16) | (atPos * 4) + atFan;
     }
 
-    private void Undo(Candidate m, int undo)
+    private void Unmake(Candidate m, int undo)
     {
         switch (m.Kind)
         {

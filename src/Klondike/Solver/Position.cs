@@ -60,6 +60,9 @@ internal sealed class Position
         turnBacks = t.TurnBacks;
         fan = drawThree ? t.FanCount : 0;
         for (var s = 0; s < 4; s++) found[s] = t.Foundations[s];
+        for (var i = 0; i < Columns; i++) Rehash(i);
+        talonKey = 0;
+        for (var k = 0; k < talonLen; k++) talonKey ^= TalonCardKey[talon[k]];
     }
 
     /// <summary>
@@ -94,6 +97,7 @@ internal sealed class Position
     public int TakeWaste()
     {
         var card = talon[pos - 1];
+        talonKey ^= TalonCardKey[card];
         if (pos == fan) fan--;
         Array.Copy(talon, pos, talon, pos - 1, talonLen - pos);
         talonLen--;
@@ -106,6 +110,7 @@ internal sealed class Position
     {
         Array.Copy(talon, atPos - 1, talon, atPos, talonLen - (atPos - 1));
         talon[atPos - 1] = (byte)card;
+        talonKey ^= TalonCardKey[card];
         talonLen++;
         pos = atPos;
         fan = atFan;
@@ -122,30 +127,68 @@ internal sealed class Position
         return false;
     }
 
-    /// <summary>A 128-bit key that is the same for tables that differ only in the order of their columns.</summary>
+    /// <summary>
+    /// A 128-bit key that is the same for tables that differ only in the order of their columns.
+    /// The stock and waste keep their order through a search, so which cards are left there, with
+    /// the place in them, tells them apart.
+    /// </summary>
     public (ulong, ulong) Key()
     {
         ulong a = 0, b = 0;
         for (var i = 0; i < Columns; i++)
         {
-            ulong x = 0x9E3779B97F4A7C15UL ^ (ulong)down[i], y = 0xC2B2AE3D27D4EB4FUL + (ulong)down[i];
-            var cards = col[i];
-            for (var k = 0; k < len[i]; k++)
-            {
-                x = (x ^ (ulong)(cards[k] + 1)) * 0x100000001B3UL;
-                y = (y + (ulong)(cards[k] + 7)) * 0xFF51AFD7ED558CCDUL;
-            }
             // Summed, so the order of the columns does not count.
-            a += Mix(x);
-            b += Mix(y ^ 0x5555555555555555UL);
+            a += columnKeyA[i];
+            b += columnKeyB[i];
         }
         // In one-card draw with turn-backs every place in the stock can be reached from every other.
         var place = !turnBacks ? (pos << 8) | (fan << 2) : !drawThree || OnTheRound() ? 0 : (pos << 8) | (fan << 2);
-        ulong t = 0xA0761D6478BD642FUL ^ (ulong)place;
-        for (var k = 0; k < talonLen; k++) t = (t ^ (ulong)(talon[k] + 1)) * 0x100000001B3UL;
+        return KeyAt(a, b, place);
+    }
+
+    /// <summary>
+    /// With three-card draw and turn-backs, a place off the round reaches the round by taps, so
+    /// it can do all that the same table on the round can: the key of that table, or none.
+    /// </summary>
+    public (ulong, ulong)? RoundKey()
+    {
+        if (!drawThree || !turnBacks || OnTheRound()) return null;
+        ulong a = 0, b = 0;
+        for (var i = 0; i < Columns; i++)
+        {
+            a += columnKeyA[i];
+            b += columnKeyB[i];
+        }
+        return KeyAt(a, b, 0);
+    }
+
+    private (ulong, ulong) KeyAt(ulong a, ulong b, int place)
+    {
+        var t = talonKey ^ (ulong)place;
         a ^= Mix(t);
         b ^= Mix(t + 0x2545F4914F6CDD1DUL);
         return (a, b | 1);
+    }
+
+    private readonly ulong[] columnKeyA = new ulong[Columns];
+    private readonly ulong[] columnKeyB = new ulong[Columns];
+    private ulong talonKey;
+
+    /// <summary>Keys each card of the stock and waste by itself, so one can be taken out or put back.</summary>
+    private static readonly ulong[] TalonCardKey = [.. Enumerable.Range(0, 52).Select(i => Mix(0x9E3779B97F4A7C15UL * (ulong)(i + 1)) << 16)];
+
+    /// <summary>Computes the key of a column again after it changed.</summary>
+    public void Rehash(int i)
+    {
+        ulong x = 0x9E3779B97F4A7C15UL ^ (ulong)down[i], y = 0xC2B2AE3D27D4EB4FUL + (ulong)down[i];
+        var cards = col[i];
+        for (var k = 0; k < len[i]; k++)
+        {
+            x = (x ^ (ulong)(cards[k] + 1)) * 0x100000001B3UL;
+            y = (y + (ulong)(cards[k] + 7)) * 0xFF51AFD7ED558CCDUL;
+        }
+        columnKeyA[i] = Mix(x);
+        columnKeyB[i] = Mix(y ^ 0x5555555555555555UL);
     }
 
     /// <summary>

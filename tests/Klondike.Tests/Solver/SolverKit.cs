@@ -12,14 +12,18 @@ internal static class SolverKit
     private static readonly string[] Ranks = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
     private const string Suits = "HSCD";
 
-    /// <summary>A table given in the arrangement's names: columns ("-" face down), the stock top first, foundation heights by suit (H, S, C, D).</summary>
-    public sealed record SmallTable(string[] Columns, string[] Stock, int[] Heights)
+    /// <summary>
+    /// A table given in the arrangement's names: columns ("-" face down), the stock top first,
+    /// foundation heights by suit (H, S, C, D), and the waste, oldest first, its last
+    /// <paramref name="Fan"/> cards in the fan.
+    /// </summary>
+    public sealed record SmallTable(string[] Columns, string[] Stock, int[] Heights, string[]? Waste = null, int Fan = 0)
     {
         public TableSnapshot Snapshot(bool drawThree = false, bool turnBacks = true) => new(
             [.. Columns.Select(Column)],
             [.. Stock.Select(SolverCard.Parse)],
-            [],
-            0,
+            [.. (Waste ?? []).Select(SolverCard.Parse)],
+            drawThree ? Fan : 0,
             Heights,
             drawThree,
             turnBacks);
@@ -31,7 +35,8 @@ internal static class SolverKit
             for (var s = 0; s < 4; s++) a.Foundation(s, [.. Ranks.Take(Heights[s]).Select(r => r + Suits[s])]);
             for (var i = 0; i < 7; i++) a.Column(i, Split(Columns[i]));
             a.Stock(Stock);
-            a.Fan();
+            var waste = Waste ?? [];
+            a.Waste(waste[..^Fan], waste[^Fan..]);
             h.Step();
         }
 

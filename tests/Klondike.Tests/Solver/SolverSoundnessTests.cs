@@ -26,6 +26,24 @@ public sealed class SolverSoundnessTests
         }
     }
 
+    /// <summary>
+    /// QS on KH could move onto KD for QC to come from the waste onto KH, with JC beneath KH and
+    /// JS beneath KD: the search tries that move only when KH could then go home, and must still
+    /// find a win whenever there is one.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_run_split_between_twins_agrees_with_trying_every_move(bool drawThree, bool turnBacks)
+    {
+        var table = new SolverKit.SmallTable(["-JC KH QS", "-JS KD", "KS", "KC", "", "", ""], ["QH", "QD"], [11, 10, 10, 11], ["QC"], 1)
+            .Snapshot(drawThree, turnBacks);
+        var verdict = new KlondikeSolver(16).Solve(table, new SolverBudget(Nodes: 200_000)).Verdict;
+        Assert.Equal(ExhaustiveSearch.CanBeWon(table), verdict == SolverVerdict.Won);
+    }
+
     /// <summary>The table in the order it is written in the tests: columns, stock, waste, fan, foundations.</summary>
     internal static string Describe(TableSnapshot t) =>
         string.Join(" | ", t.Columns.Select(c => string.Join(" ", c.FaceDown.Select(x => "-" + x).Concat(c.FaceUp.Select(x => x.ToString())))))

@@ -84,6 +84,26 @@ public sealed class SolverTableTests
     /// <summary>QH lies on AH and both black kings are home: one comes back down to an empty column to take QH.</summary>
     private static readonly SmallTable KingBackDown = new(["-AH QH", .. Empty(6)], [.. Suit('H', 2, 11), "KH"], [0, 13, 13, 13]);
 
+    /// <summary>
+    /// 10S must go onto JH to free QC and 9S, and JH lies home beneath QH: QH comes down onto a
+    /// black king from the stock, though no card is to lie on it, only to make way for JH.
+    /// </summary>
+    private static readonly SmallTable QueenMakesWay = new(["-QS KH", "-9S -QC 10S", .. Empty(5)], ["JS", "KC", "KS"], [12, 8, 11, 13]);
+
+    /// <summary>
+    /// Three-card draw: 10C could go home from the top of the waste at once, but taken out there
+    /// it changes which cards the later threes bring up, and no win is left.
+    /// </summary>
+    private static readonly SmallTable TenKeptInTheWaste = new(
+        ["QD JS", "QH", "KS", "-JD 9S", .. Empty(3)], ["KD", "KH", "QC", "KC"], [11, 8, 9, 10], ["JC", "10S", "QS", "10C"], 3);
+
+    /// <summary>
+    /// Every column is taken and QD lies on 9D with nowhere to go but onto KC, home: a column is
+    /// emptied only for KC to come back down to it.
+    /// </summary>
+    private static readonly SmallTable KingBackForAnEmptiedColumn = new(
+        ["-QS 10S", "KD", "JD", "-KS QH", "-9D QD", "KH", "-JH -JS 10D"], [], [10, 9, 13, 8]);
+
     public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
     {
         { nameof(OneMove), false, true, SolverVerdict.Won },
@@ -107,6 +127,12 @@ public sealed class SolverTableTests
         { nameof(NeedsATurnBack), false, true, SolverVerdict.Won },
         { nameof(NeedsATurnBack), false, false, SolverVerdict.Lost },
         { nameof(NeedsATurnBack), true, false, SolverVerdict.Lost },
+        { nameof(QueenMakesWay), false, true, SolverVerdict.Won },
+        { nameof(QueenMakesWay), false, false, SolverVerdict.Won },
+        { nameof(QueenMakesWay), true, true, SolverVerdict.Won },
+        { nameof(TenKeptInTheWaste), true, true, SolverVerdict.Won },
+        { nameof(KingBackForAnEmptiedColumn), false, true, SolverVerdict.Won },
+        { nameof(KingBackForAnEmptiedColumn), true, false, SolverVerdict.Won },
     };
 
     private static SmallTable Named(string name) => name switch
@@ -122,6 +148,9 @@ public sealed class SolverTableTests
         nameof(DownTwoFoundations) => DownTwoFoundations,
         nameof(KingBackDown) => KingBackDown,
         nameof(SixThroughTheStock) => SixThroughTheStock,
+        nameof(QueenMakesWay) => QueenMakesWay,
+        nameof(TenKeptInTheWaste) => TenKeptInTheWaste,
+        nameof(KingBackForAnEmptiedColumn) => KingBackForAnEmptiedColumn,
         _ => NeedsATurnBack,
     };
 
@@ -160,6 +189,9 @@ public sealed class SolverTableTests
     [InlineData(nameof(SixThroughTheStock), false)]
     [InlineData(nameof(DownTwoFoundations), false)]
     [InlineData(nameof(KingBackDown), false)]
+    [InlineData(nameof(QueenMakesWay), false)]
+    [InlineData(nameof(TenKeptInTheWaste), true)]
+    [InlineData(nameof(KingBackForAnEmptiedColumn), false)]
     public void Every_winning_line_fills_the_foundations_in_the_game(string table, bool drawThree)
     {
         var t = Named(table);
