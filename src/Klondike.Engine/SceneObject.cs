@@ -17,6 +17,8 @@ public sealed class SceneObject
     private bool active = true;
     private Matrix4x4 world = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private bool activeInHierarchy;
+    private long activeAt = -1;
 
     public SceneObject(string name, Scene? scene = null)
     {
@@ -40,14 +42,18 @@ public sealed class SceneObject
 
     public bool ActiveSelf => active;
 
-    /// <summary>Active and every ancestor active.</summary>
+    /// <summary>Active and every ancestor active; remembered until any object's activity or parent changes.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var o = this; o != null; o = o.parent)
-                if (!o.active) return false;
-            return true;
+            var epoch = HierarchyEpoch.Current;
+            if (activeAt == epoch) return activeInHierarchy;
+            var value = true;
+            for (var o = this; o != null && value; o = o.parent)
+                value = o.active;
+            (activeInHierarchy, activeAt) = (value, epoch);
+            return value;
         }
     }
 
@@ -55,6 +61,7 @@ public sealed class SceneObject
     {
         if (active == value) return;
         active = value;
+        HierarchyEpoch.Advance();
         Scene?.Touch();
     }
 
@@ -130,6 +137,7 @@ public sealed class SceneObject
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        HierarchyEpoch.Advance();
         Scene?.Reparented(this);
         if (worldPositionStays)
         {
@@ -212,6 +220,7 @@ public sealed class SceneObject
     {
         parent?.children.Remove(this);
         parent = null;
+        HierarchyEpoch.Advance();
     }
 
     internal void JoinScene(Scene scene)

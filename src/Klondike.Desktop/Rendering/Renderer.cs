@@ -270,18 +270,9 @@ public sealed partial class Renderer : IDisposable
     /// <summary>The active quads, labels and canvases in one pass over the scene, canvases in their sorting order.</summary>
     private void Collect()
     {
-        quads.Clear();
-        labels.Clear();
+        CollectActive();
         canvases.Clear();
-        foreach (var c in table.Scene.AllComponents)
-        {
-            switch (c)
-            {
-                case QuadRenderer q when q.IsActive: quads.Add(q); break;
-                case Label l when l.IsActive: labels.Add(l); break;
-                case Canvas v when v.IsActive: canvases.Add(v); break;
-            }
-        }
+        canvases.AddRange(activeCanvases);
         // Insertion keeps canvases of equal order in the order they were made.
         for (var i = 1; i < canvases.Count; i++)
         {
