@@ -1,10 +1,15 @@
 using Klondike.Engine;
+using Klondike.Table;
 
 namespace Klondike.Desktop.Rendering;
 
 public sealed partial class Renderer
 {
     private readonly List<Canvas> activeCanvases = [];
+
+    // The card each quad is part of, if any, beside the quads: a quad changes card only by moving
+    // under another parent, which the activity revision counts too.
+    private readonly List<Card?> quadCards = [];
     private long collectedAt = -1;
 
     /// <summary>
@@ -17,13 +22,17 @@ public sealed partial class Renderer
         if (scene.ActivityRevision == collectedAt) return;
         collectedAt = scene.ActivityRevision;
         quads.Clear();
+        quadCards.Clear();
         labels.Clear();
         activeCanvases.Clear();
         foreach (var c in scene.AllComponents)
         {
             switch (c)
             {
-                case QuadRenderer q when q.IsActive: quads.Add(q); break;
+                case QuadRenderer q when q.IsActive:
+                    quads.Add(q);
+                    quadCards.Add(q.GetComponentInParent<Card>());
+                    break;
                 case Label l when l.IsActive: labels.Add(l); break;
                 case Canvas v when v.IsActive: activeCanvases.Add(v); break;
             }

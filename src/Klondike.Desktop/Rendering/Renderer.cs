@@ -183,8 +183,9 @@ public sealed partial class Renderer : IDisposable
         var offset = new Vector2(vp.x, vp.y);
         var index = 0;
         Collect();
-        foreach (var quad in quads)
+        for (var q = 0; q < quads.Count; q++)
         {
+            var quad = quads[q];
             var material = quad.Current;
             var key = material?.mainTexture?.key;
             if (material == null || key == null) continue; // the board: part of the cached background
@@ -200,7 +201,7 @@ public sealed partial class Renderer : IDisposable
             Add(new DrawItem
             {
                 Kind = DrawKind.Textured, Source = quad, Rect = rect, TextureSource = src, Tint = tint, Z = pos.Z, Order = quad.order, Index = index++,
-                InFlight = o.GetComponentInParent<Card>() is { movement: true }, Spin = quad.Spin, Mirrored = quad.Mirrored,
+                InFlight = quadCards[q] is { movement: true }, Spin = quad.Spin, Mirrored = quad.Mirrored,
                 Signature = HashCode.Combine(key, tint, quad.FlipScale, quad.Spin, quad.Mirrored), Opaque = opaque && tint.A == 255,
             });
         }
