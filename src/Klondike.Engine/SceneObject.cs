@@ -16,6 +16,7 @@ public sealed class SceneObject
     private Vector3 localScale = Vector3.One;
     private bool active = true;
     private Matrix4x4 world = Matrix4x4.Identity;
+    private Vector3 lossyScale = Vector3.One;
     private bool worldDirty = true;
     private bool activeInHierarchy;
     private long activeAt = -1;
@@ -94,6 +95,7 @@ public sealed class SceneObject
                     * Matrix4x4.CreateFromQuaternion(localRotation)
                     * Matrix4x4.CreateTranslation(localPosition);
                 world = parent == null ? local : local * parent.WorldMatrix;
+                lossyScale = parent == null ? localScale : localScale * parent.lossyScale;
                 worldDirty = false;
             }
             return world;
@@ -115,7 +117,15 @@ public sealed class SceneObject
     }
 
     /// <summary>World scale, ignoring shear (good enough for the axis-aligned table).</summary>
-    public Vector3 LossyScale => parent == null ? localScale : localScale * parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            // Worked out with the world matrix, which the parent's own comes before.
+            if (worldDirty) _ = WorldMatrix;
+            return lossyScale;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
