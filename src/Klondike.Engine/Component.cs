@@ -52,7 +52,8 @@ public abstract class Component
     /// <summary>First-frame hook.</summary>
     protected internal virtual void OnStart() { }
 
-    /// <summary>Frame tick with the frame time in seconds.</summary>
+    /// <summary>Frame tick with the frame time in seconds. An override does not call this one: it
+    /// marks the component's kind as one whose ticks do nothing.</summary>
     protected internal virtual void OnTick(float deltaTime) => TicksNothing = true;
 
     /// <summary>Its tick is the one above that does nothing: the scene stops calling it.</summary>

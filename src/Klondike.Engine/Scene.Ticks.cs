@@ -3,13 +3,14 @@ namespace Klondike.Engine;
 /// <summary>
 /// The first-frame hooks and the ticks, without visiting every component every frame: the scene
 /// looks for components to start only after something was created, switched on or moved, and
-/// stops calling a component whose tick is the empty one.
+/// stops visiting components whose kind's tick is the empty one.
 /// </summary>
 public sealed partial class Scene
 {
     private bool startsPending = true;
     private long startsScannedAt = -1;
     private long componentsVersion;
+    private readonly HashSet<Type> ticklessKinds = [];
 
     /// <summary>
     /// Changes whenever the set of components or whether any of them is active may have changed
@@ -55,6 +56,17 @@ public sealed partial class Scene
             c.OnTick(deltaTime);
             idle |= c.TicksNothing;
         }
-        if (idle) tickers.RemoveAll(c => c.TicksNothing);
+        if (!idle) return;
+        // The tick a component has is its kind's: one found empty says so for every one of the kind,
+        // those on objects switched off too, which would otherwise stay in the list unasked.
+        foreach (var c in tickSnapshot)
+            if (c.TicksNothing) ticklessKinds.Add(c.GetType());
+        tickers.RemoveAll(c => ticklessKinds.Contains(c.GetType()));
+    }
+
+    /// <summary>A component joins the ticks unless its kind is known to tick nothing.</summary>
+    private void AddTicker(Component c)
+    {
+        if (!ticklessKinds.Contains(c.GetType())) tickers.Add(c);
     }
 }

@@ -178,7 +178,7 @@ public sealed partial class Scene
     internal void Register(Component c)
     {
         components.Add(c);
-        tickers.Add(c);
+        AddTicker(c);
         ComponentsChanged();
         if (c is BoxCollider box) Physics.Add(box);
         if (c is Canvas canvas) canvases.Add(canvas);

@@ -83,7 +83,7 @@ public sealed class RememberedActivityTests : IDisposable
     }
 
     [Fact]
-    public void Components_with_no_tick_of_their_own_between_ticking_ones_leave_the_order_and_the_destroys_as_they_were()
+    public void Components_with_no_tick_of_their_own_beside_ticking_ones_leave_the_order_destroys_and_late_activations_as_they_were()
     {
         var a = h.Create("a");
         a.AddComponent(new Plain());
@@ -93,15 +93,20 @@ public sealed class RememberedActivityTests : IDisposable
         b.AddComponent(new HookProbe { tag = "b", journal = journal });
         var c = h.Create("c");
         c.AddComponent(new HookProbe { tag = "c", journal = journal });
+        var off = h.Create("off");
+        off.AddComponent(new Plain());
+        off.AddComponent(new HookProbe { tag = "off", journal = journal });
+        off.SetActive(false);
         h.Step(2);
         journal.Clear();
 
         h.Scene.Destroy(b);
         a.AddComponent(new Plain());
         a.AddComponent(new HookProbe { tag = "a2", journal = journal });
+        off.SetActive(true);
         h.Step();
 
-        Assert.Equal(["create a2", "start a2", "tick a", "tick c", "tick a2"], journal);
+        Assert.Equal(["create a2", "start off", "start a2", "tick a", "tick c", "tick off", "tick a2"], journal);
     }
 
     private sealed class Plain : Component;
