@@ -11,6 +11,8 @@ public sealed partial class Renderer
     // under another parent, which the activity revision counts too.
     private readonly List<Card?> quadCards = [];
     private long collectedAt = -1;
+    private long partsAt = -1;
+    private readonly Dictionary<SceneObject, UiParts> uiParts = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// The active quads, labels and canvases (in the order they were made), looked for again only
@@ -37,5 +39,21 @@ public sealed partial class Renderer
                 case Canvas v when v.IsActive: activeCanvases.Add(v); break;
             }
         }
+    }
+
+    /// <summary>The parts of an interface object the renderer reads, found once until the components or parents change.</summary>
+    private UiParts UiPartsOf(SceneObject o)
+    {
+        if (table.Scene.ActivityRevision != partsAt)
+        {
+            partsAt = table.Scene.ActivityRevision;
+            uiParts.Clear();
+        }
+        if (uiParts.TryGetValue(o, out var parts)) return parts;
+        parts = new UiParts(
+            o.GetComponent<RectTransform>(), o.GetComponent<Canvas>() != null, o.GetComponent<Klondike.Engine.Image>(),
+            o.GetComponent<Button>(), o.GetComponent<Toggle>(), o.GetComponent<Label>(), o.GetComponentInParent<Toggle>());
+        uiParts[o] = parts;
+        return parts;
     }
 }

@@ -287,12 +287,13 @@ public sealed partial class Renderer : IDisposable
     private void GatherUi(SceneObject o, float scaleFactor, Vector2 offset, ref int index)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        var rt = o.GetComponent<RectTransform>();
-        if (rt != null && o.GetComponent<Canvas>() == null)
+        var parts = UiPartsOf(o);
+        var rt = parts.Rect;
+        if (rt != null && !parts.IsCanvas)
         {
             var r = rt.ScreenRect();
             var rect = new Rectangle(r.x + offset.X, r.y + offset.Y, r.width, r.height);
-            var image = o.GetComponent<EngineImage>();
+            var image = parts.Image;
             if (image is { Enabled: true, Texture: { } texture } && image.Color.a > 0)
             {
                 AddUiPicture(image, texture.key, rect, ref index);
@@ -300,9 +301,9 @@ public sealed partial class Renderer : IDisposable
             else if (image is { Enabled: true } && image.Color.a > 0)
             {
                 var tint = image.Color;
-                var button = o.GetComponent<Button>();
+                var button = parts.Button;
                 if (button is { interactable: false }) tint = tint.WithAlpha(tint.a * 0.45f);
-                var control = (Widget?)button ?? o.GetComponent<Toggle>();
+                var control = (Widget?)button ?? parts.Toggle;
                 if (control != null && ReferenceEquals(control, Hovered) && Reachable(control)) tint = Lighter(tint);
                 var focus = control != null && ReferenceEquals(control, focused);
                 var radius = image.CornerRadius * scaleFactor * rt.AccumulatedScale().Y;
@@ -313,7 +314,7 @@ public sealed partial class Renderer : IDisposable
                     Ring = focus, Signature = HashCode.Combine(tint, roundness, focus),
                 });
             }
-            var toggle = o.GetComponent<Toggle>();
+            var toggle = parts.Toggle;
             if (toggle is { Enabled: true })
             {
                 Add(new DrawItem
@@ -322,13 +323,13 @@ public sealed partial class Renderer : IDisposable
                     Index = index++, Signature = HashCode.Combine(toggle.isOn, toggle.interactable),
                 });
             }
-            var label = o.GetComponent<Label>();
+            var label = parts.Label;
             if (label is { Enabled: true } && label.text.Length > 0)
             {
                 var px = (int)MathF.Round(label.FontSize * scaleFactor * rt.AccumulatedScale().Y);
                 var colour = label.Color;
                 // The label of a toggle that cannot be changed greys with its switch.
-                if (o.GetComponentInParent<Toggle>() is { interactable: false }) colour = colour.WithAlpha(colour.a * 0.45f);
+                if (parts.ToggleAbove is { interactable: false }) colour = colour.WithAlpha(colour.a * 0.45f);
                 Add(new DrawItem
                 {
                     Kind = DrawKind.Text, Source = label, Rect = rect, Tint = ToColor(colour), Text = label.text, FontPx = Math.Max(6, px),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Klondike.Desktop.Rendering;
+using Klondike.Engine;
 using Klondike.Input;
 using Klondike.Tests.Harness;
 
@@ -8,7 +9,7 @@ namespace Klondike.Tests.Desktop;
 /// <summary>
 /// The renderer keeps what it found to draw between frames and looks again only when the scene's
 /// components or their activity changed: after a drag, a panel opened and closed and a card turned,
-/// a hint shown and a card switched off and on, the long-running renderer's frame is the one a
+/// a hint shown, a card switched off and on and a label added, the long-running renderer's frame is the one a
 /// new renderer paints from scratch.
 /// </summary>
 [Collection(nameof(OnePainter))]
@@ -57,6 +58,15 @@ public sealed class RememberedDrawListTests
         column.SetActive(true);
         Frames(painted, 2);
         SameAsFresh(painted, "the card switched back on");
+
+        // A part added to an interface object that was drawn before: its text shows.
+        var plain = table.Scene.FindAll<Klondike.Engine.Image>()
+            .Select(i => i.SceneObject)
+            .First(o => o.ActiveInHierarchy && o.GetComponent<Label>() == null && o.GetComponent<RectTransform>()!.ScreenRect().width > 40);
+        var added = plain.AddComponent(new Label());
+        (added.text, added.FontSize, added.Color) = ("Added", 20, Rgba.White);
+        Frames(painted, 2);
+        SameAsFresh(painted, "a label added to a drawn object");
     }
 
     private static void Frames(PaintedTable painted, int count)
