@@ -11,6 +11,7 @@ The desktop peers are not run here; their figures, from the issue that set the g
 printed beside ours and marked as quoted.
 
 Usage: python3 bench/window_cost.py [--display :99] [--build] [--launches 3] [--session-seconds 600]
+                                  [--only drag,hover]  (just those cases, after one first start)
 (needs Xvfb and xdotool; starts its own Xvfb on the display unless one already runs there)
 """
 import argparse, glob, math, os, random, statistics, subprocess, sys, tempfile, time
@@ -157,6 +158,9 @@ def random_play(env, wid, pid, w, h, seconds, rng):
     return samples
 
 
+CASES = ("mapped", "deal", "memory", "rest", "hover", "drag", "session")
+
+
 def row(name, ours, peers=("", ""), goal=""):
     print(f"| {name:<44} | {ours:>12} | {peers[0]:>10} | {peers[1]:>6} | {goal:<9} |")
 
@@ -168,7 +172,11 @@ def main():
     ap.add_argument("--launches", type=int, default=3)
     ap.add_argument("--rest-seconds", type=float, default=20)
     ap.add_argument("--session-seconds", type=float, default=600)
+    ap.add_argument("--only", default="", help="comma-separated cases to run: " + ",".join(CASES))
     a = ap.parse_args()
+    only = set(a.only.split(",")) - {""} if a.only else set(CASES)
+    if only - set(CASES):
+        sys.exit(f"unknown case: {', '.join(sorted(only - set(CASES)))}")
     env = dict(os.environ, DISPLAY=a.display)
     xvfb = None
     if server_pid(a.display) is None:
@@ -180,7 +188,7 @@ def main():
         subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(ROOT, "src/Klondike.Desktop")], check=True, capture_output=True)
 
     mapped = []
-    for _ in range(max(0, a.launches - 1)):
+    for _ in range(max(0, a.launches - 1) if "mapped" in only else 0):
         p, _, t = launch(env, tempfile.mkdtemp(prefix="klondike-bench-"))
         mapped.append(t)
         time.sleep(1)
@@ -199,21 +207,27 @@ def main():
         click(env, wid, w // 2, int(h * 0.165))  # the first language button
         time.sleep(0.2)
         xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
-        dealing = shares.over(2.2)
-        time.sleep(max(0.0, mapped_at + 10 - time.monotonic()))
+        dealing = shares.over(2.2) if "deal" in only else None
+        if "memory" in only:
+            time.sleep(max(0.0, mapped_at + 10 - time.monotonic()))
+        else:
+            time.sleep(1.5)  # the deal
         memory = rss_mib(p.pid)
         # The first deal of a first start opens the tutorial over the table: skip it.
         click(env, wid, int(w * 0.403), int(h * 0.853))
         time.sleep(1)
-        rest_stopped = shares.over(a.rest_seconds)
+        def at_rest():
+            return shares.over(a.rest_seconds) if "rest" in only else None
+
+        rest_stopped = at_rest()
         # A card from the stock starts the clock.
         click(env, wid, int(w * 0.82), int(h * 0.2))
         xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
         time.sleep(1.5)
-        rest_clock = shares.over(a.rest_seconds)
+        rest_clock = at_rest()
         xdo(env, "key", "--window", wid, "F4")
         time.sleep(1.5)
-        rest_panel = shares.over(a.rest_seconds)
+        rest_panel = at_rest()
         xdo(env, "key", "--window", wid, "Escape")
         time.sleep(0.5)
         # Restart from the Game menu: the same deal again, now with the code warmed up.
@@ -222,11 +236,12 @@ def main():
         click(env, wid, int(w * 0.5), int(h * 0.35))
         time.sleep(0.2)
         xdo(env, "mousemove", "--window", wid, str(w // 2), str(int(h * 0.6)))
-        redeal = shares.over(2.2)
+        redeal = shares.over(2.2) if "deal" in only else None
         time.sleep(1.5)
-        hover = drag_in_circles(env, wid, shares, w, h, hold=False)
-        drag = drag_in_circles(env, wid, shares, w, h)
-        samples = random_play(env, wid, p.pid, w, h, a.session_seconds, random.Random(1))
+        hover = drag_in_circles(env, wid, shares, w, h, hold=False) if "hover" in only else None
+        drag = drag_in_circles(env, wid, shares, w, h) if "drag" in only else None
+        session = a.session_seconds if "session" in only else 0
+        samples = random_play(env, wid, p.pid, w, h, session, random.Random(1))
     finally:
         p.terminate()
         p.wait(5)
@@ -234,6 +249,8 @@ def main():
             xvfb.terminate()
 
     def cpu(s):
+        if s is None:
+            return "-"
         return f"{s[0] + s[1]:.2f} ({s[0]:.2f}+{s[1]:.2f})"
 
     settled = samples[len(samples) // 2:]  # the second half of the session, past the warm-up

@@ -15,6 +15,8 @@ using System.Globalization;
 // writes sample text in both fonts at several sizes, to look at.
 //   dotnet run --project bench/Klondike.Bench -- --read-save gamesave.save
 // prints the moves, stock and waste of a saved deal (bench/window-input.sh reads it).
+//   dotnet run -c Release --project bench/Klondike.Bench -- --drag
+// prints the game's own work (scene step and drawing) in one frame of dragging a card.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --assist-tap
 // prints the cost of one tap-to-place on the tables where its search goes furthest.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --assist-end
@@ -55,6 +57,9 @@ for (var i = 0; i < args.Length; i++)
             return 0;
         case "--panel-frames" when i + 1 < args.Length:
             PanelFrames.Write(args[++i], i + 1 < args.Length ? args[i + 1] : null);
+            return 0;
+        case "--drag":
+            DragCost.Run();
             return 0;
         case "--assist-tap":
             return TapCost.Run();

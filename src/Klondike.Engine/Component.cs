@@ -12,8 +12,19 @@ public abstract class Component
 
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
 
+    private bool enabled = true;
+
     /// <summary>Switches the hooks of this one component off without touching its object.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            owner?.Scene?.ActivityChanged(value);
+        }
+    }
 
     public Scene Scene => SceneObject.Scene ?? throw new InvalidOperationException($"{SceneObject.Name} is a template");
 
@@ -41,8 +52,12 @@ public abstract class Component
     /// <summary>First-frame hook.</summary>
     protected internal virtual void OnStart() { }
 
-    /// <summary>Frame tick with the frame time in seconds.</summary>
-    protected internal virtual void OnTick(float deltaTime) { }
+    /// <summary>Frame tick with the frame time in seconds. An override does not call this one: it
+    /// marks the component's kind as one whose ticks do nothing.</summary>
+    protected internal virtual void OnTick(float deltaTime) => TicksNothing = true;
+
+    /// <summary>Its tick is the one above that does nothing: the scene stops calling it.</summary>
+    internal bool TicksNothing { get; private set; }
 
     /// <summary>Called on each component of a copy that <see cref="Scene.Instantiate"/> made, before
     /// <see cref="OnCloned"/>: a component holding references to scene objects or components points

@@ -7,7 +7,7 @@ namespace Klondike.Engine;
 /// anchors as fractions of the parent, a pivot, a position of the pivot from the anchors, and a size
 /// added to the anchor span. The object's local scale scales the element about its pivot.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed partial class RectTransform : Component
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -63,8 +63,8 @@ public sealed class RectTransform : Component
         return new UiRect(px - (w * pivot.X), py - (h * pivot.Y), w, h);
     }
 
-    /// <summary>The rectangle in canvas units with every ancestor's scale applied.</summary>
-    public UiRect CanvasRect()
+    /// <summary>Works out <see cref="CanvasRect"/>.</summary>
+    private UiRect WorkOutCanvasRect()
     {
         var parentRect = SceneObject.Parent?.GetComponent<RectTransform>();
         var canvas = GetComponent<Canvas>();
@@ -83,8 +83,8 @@ public sealed class RectTransform : Component
         return new UiRect(p.x + (sx * ps.X), p.y + (sy * ps.Y), r.width * s.X * ps.X, r.height * s.Y * ps.Y);
     }
 
-    /// <summary>The rectangle in screen pixels, origin top-left, y down: x, y of the top-left corner, width, height.</summary>
-    public UiRect ScreenRect()
+    /// <summary>Works out <see cref="ScreenRect"/>.</summary>
+    private UiRect WorkOutScreenRect()
     {
         var canvas = GetComponentInParent<Canvas>();
         var r = CanvasRect();
@@ -94,8 +94,8 @@ public sealed class RectTransform : Component
         return new UiRect(r.x * f, screenH - (r.yMax * f), r.width * f, r.height * f);
     }
 
-    /// <summary>The product of the local scales of this element and its ancestors below the canvas.</summary>
-    public Vector2 AccumulatedScale()
+    /// <summary>Works out <see cref="AccumulatedScale"/>.</summary>
+    private Vector2 WorkOutAccumulatedScale()
     {
         var s = Vector2.One;
         for (var o = SceneObject; o != null; o = o.Parent)

@@ -12,6 +12,7 @@ public sealed partial class Scene
     private readonly List<(SceneObject target, double at)> pendingDestroys = [];
     private double time;
     private readonly List<Component> toStart = [];
+    private readonly List<Component> tickers = [];
 
     public Scene(Platform platform)
     {
@@ -132,24 +133,13 @@ public sealed partial class Scene
         FrameCount++;
         Platform.Touch.NextFrame();
 
-        toStart.Clear();
-        foreach (var c in components)
-            if (c.Created && !c.Started && c.IsActive) toStart.Add(c);
-        foreach (var c in toStart)
-        {
-            if (c.Started || !c.IsActive) continue;
-            c.Started = true;
-            c.OnStart();
-        }
+        StartNewComponents();
 
         Ui.Process(Platform.Touch);
 
         Physics.Advance(deltaTime);
 
-        tickSnapshot.Clear();
-        tickSnapshot.AddRange(components);
-        foreach (var c in tickSnapshot)
-            if (c.Started && c.IsActive) c.OnTick(deltaTime);
+        TickComponents(deltaTime);
 
         Sequences.ResumeAll();
 
@@ -188,6 +178,8 @@ public sealed partial class Scene
     internal void Register(Component c)
     {
         components.Add(c);
+        AddTicker(c);
+        ComponentsChanged();
         if (c is BoxCollider box) Physics.Add(box);
         if (c is Canvas canvas) canvases.Add(canvas);
     }
@@ -216,10 +208,11 @@ public sealed partial class Scene
         return null;
     }
 
-    private static void Create(Component c)
+    private void Create(Component c)
     {
         if (c.Created) return;
         c.Created = true;
+        startsPending = true;
         c.OnCreate();
     }
 
@@ -252,6 +245,8 @@ public sealed partial class Scene
         foreach (var c in o.Components)
         {
             components.Remove(c);
+            tickers.Remove(c);
+            ComponentsChanged();
             if (c is Canvas canvas) canvases.Remove(canvas);
         }
         foreach (var child in o.Children) RemoveComponents(child);

@@ -16,7 +16,10 @@ public sealed class SceneObject
     private Vector3 localScale = Vector3.One;
     private bool active = true;
     private Matrix4x4 world = Matrix4x4.Identity;
+    private Vector3 lossyScale = Vector3.One;
     private bool worldDirty = true;
+    private bool activeInHierarchy;
+    private long activeAt = -1;
 
     public SceneObject(string name, Scene? scene = null)
     {
@@ -40,14 +43,18 @@ public sealed class SceneObject
 
     public bool ActiveSelf => active;
 
-    /// <summary>Active and every ancestor active.</summary>
+    /// <summary>Active and every ancestor active; remembered until any object's activity or parent changes.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var o = this; o != null; o = o.parent)
-                if (!o.active) return false;
-            return true;
+            var epoch = HierarchyEpoch.Current;
+            if (activeAt == epoch) return activeInHierarchy;
+            var value = true;
+            for (var o = this; o != null && value; o = o.parent)
+                value = o.active;
+            (activeInHierarchy, activeAt) = (value, epoch);
+            return value;
         }
     }
 
@@ -55,6 +62,7 @@ public sealed class SceneObject
     {
         if (active == value) return;
         active = value;
+        HierarchyEpoch.Advance();
         Scene?.Touch();
     }
 
@@ -87,6 +95,7 @@ public sealed class SceneObject
                     * Matrix4x4.CreateFromQuaternion(localRotation)
                     * Matrix4x4.CreateTranslation(localPosition);
                 world = parent == null ? local : local * parent.WorldMatrix;
+                lossyScale = parent == null ? localScale : localScale * parent.lossyScale;
                 worldDirty = false;
             }
             return world;
@@ -108,7 +117,15 @@ public sealed class SceneObject
     }
 
     /// <summary>World scale, ignoring shear (good enough for the axis-aligned table).</summary>
-    public Vector3 LossyScale => parent == null ? localScale : localScale * parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            // Worked out with the world matrix, which the parent's own comes before.
+            if (worldDirty) _ = WorldMatrix;
+            return lossyScale;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
@@ -130,6 +147,7 @@ public sealed class SceneObject
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        HierarchyEpoch.Advance();
         Scene?.Reparented(this);
         if (worldPositionStays)
         {
@@ -212,6 +230,7 @@ public sealed class SceneObject
     {
         parent?.children.Remove(this);
         parent = null;
+        HierarchyEpoch.Advance();
     }
 
     internal void JoinScene(Scene scene)

@@ -11,8 +11,13 @@ public sealed class UiEvents
     private const float DragThreshold = 5f;
 
     private readonly Scene scene;
-    private readonly List<Widget> hits = [];
     private readonly List<Canvas> ordered = [];
+
+    // Every raycast target with its rectangle, back to front, kept while nothing that could move,
+    // add or remove one has changed (the pointer passing over the table asks many times a frame).
+    private readonly List<(Widget Widget, UiRect Rect)> targets = [];
+    private readonly List<Canvas> targetsOrder = [];
+    private LayoutStamp targetsAt = LayoutStamp.Never;
     private SceneObject? pressed;
     private DragHandler? dragging;
     private Vector2 pressAt;
@@ -26,10 +31,13 @@ public sealed class UiEvents
     /// <summary>The topmost raycast target under a screen point, or none.</summary>
     public Widget? HitTest(Vector2 screen)
     {
-        hits.Clear();
-        scene.ActiveCanvases(ordered);
-        foreach (var canvas in ordered) Collect(canvas.SceneObject, screen);
-        return hits.Count == 0 ? null : hits[^1];
+        FindTargets();
+        for (var i = targets.Count - 1; i >= 0; i--)
+        {
+            var r = targets[i].Rect;
+            if (screen.X >= r.x && screen.X <= r.xMax && screen.Y >= r.y && screen.Y <= r.yMax) return targets[i].Widget;
+        }
+        return null;
     }
 
     public bool IsPointerOverWidget(Vector2 screen) => HitTest(screen) != null;
@@ -90,18 +98,39 @@ public sealed class UiEvents
         return button;
     }
 
-    private void Collect(SceneObject o, Vector2 screen)
+    private void Collect(SceneObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Widget w || !w.Enabled || !w.raycastTarget) continue;
+            if (components[i] is not Widget w || !w.Enabled || !w.raycastTarget) continue;
             var rt = o.GetComponent<RectTransform>();
             if (rt == null) continue;
-            var r = rt.ScreenRect();
-            if (screen.X >= r.x && screen.X <= r.xMax && screen.Y >= r.y && screen.Y <= r.yMax) hits.Add(w);
+            targets.Add((w, rt.ScreenRect()));
             break;
         }
-        foreach (var child in o.Children) Collect(child, screen);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    private void FindTargets()
+    {
+        scene.ActiveCanvases(ordered);
+        var now = LayoutStamp.Of(scene);
+        if (now == targetsAt && SameCanvases()) return;
+        targetsAt = now;
+        targetsOrder.Clear();
+        targetsOrder.AddRange(ordered);
+        targets.Clear();
+        foreach (var canvas in ordered) Collect(canvas.SceneObject);
+    }
+
+    private bool SameCanvases()
+    {
+        if (ordered.Count != targetsOrder.Count) return false;
+        for (var i = 0; i < ordered.Count; i++)
+            if (!ReferenceEquals(ordered[i], targetsOrder[i])) return false;
+        return true;
     }
 }

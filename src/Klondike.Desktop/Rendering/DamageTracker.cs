@@ -16,8 +16,8 @@ internal sealed class DamageTracker
     /// <summary>Past this share of the game area changed, one whole repaint is cheaper than the pieces.</summary>
     public const float FullRepaintShare = 0.45f;
 
-    private readonly Dictionary<object, (Rectangle Rect, int Signature)> previous = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<object, (Rectangle Rect, int Signature)> current = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<object, (Rectangle Rect, int Signature)> previous = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<object, (Rectangle Rect, int Signature)> current = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<object, Rectangle> inRest = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<object> moving = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> leaving = [];
@@ -72,11 +72,7 @@ internal sealed class DamageTracker
     }
 
     /// <summary>Ends the frame: what was recorded is what the next frame compares with.</summary>
-    public void Commit()
-    {
-        previous.Clear();
-        foreach (var kv in current) previous[kv.Key] = kv.Value;
-    }
+    public void Commit() => (previous, current) = (current, previous);
 
     private void FindMoving()
     {

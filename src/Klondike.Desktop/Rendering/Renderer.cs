@@ -187,8 +187,9 @@ public sealed partial class Renderer : IDisposable
         var offset = new Vector2(vp.x, vp.y);
         var index = 0;
         Collect();
-        foreach (var quad in quads)
+        for (var q = 0; q < quads.Count; q++)
         {
+            var quad = quads[q];
             var material = quad.Current;
             var key = material?.mainTexture?.key;
             if (material == null || key == null) continue; // the board: part of the cached background
@@ -204,7 +205,7 @@ public sealed partial class Renderer : IDisposable
             Add(new DrawItem
             {
                 Kind = DrawKind.Textured, Source = quad, Rect = rect, TextureSource = src, Tint = tint, Z = pos.Z, Order = quad.order, Index = index++,
-                InFlight = o.GetComponentInParent<Card>() is { movement: true }, Spin = quad.Spin, Mirrored = quad.Mirrored,
+                InFlight = quadCards[q] is { movement: true }, Spin = quad.Spin, Mirrored = quad.Mirrored,
                 Signature = HashCode.Combine(key, tint, quad.FlipScale, quad.Spin, quad.Mirrored), Opaque = opaque && tint.A == 255,
             });
         }
@@ -274,18 +275,9 @@ public sealed partial class Renderer : IDisposable
     /// <summary>The active quads, labels and canvases in one pass over the scene, canvases in their sorting order.</summary>
     private void Collect()
     {
-        quads.Clear();
-        labels.Clear();
+        CollectActive();
         canvases.Clear();
-        foreach (var c in table.Scene.AllComponents)
-        {
-            switch (c)
-            {
-                case QuadRenderer q when q.IsActive: quads.Add(q); break;
-                case Label l when l.IsActive: labels.Add(l); break;
-                case Canvas v when v.IsActive: canvases.Add(v); break;
-            }
-        }
+        canvases.AddRange(activeCanvases);
         // Insertion keeps canvases of equal order in the order they were made.
         for (var i = 1; i < canvases.Count; i++)
         {
@@ -299,12 +291,13 @@ public sealed partial class Renderer : IDisposable
     private void GatherUi(SceneObject o, float scaleFactor, Vector2 offset, ref int index)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        var rt = o.GetComponent<RectTransform>();
-        if (rt != null && o.GetComponent<Canvas>() == null)
+        var parts = UiPartsOf(o);
+        var rt = parts.Rect;
+        if (rt != null && !parts.IsCanvas)
         {
             var r = rt.ScreenRect();
             var rect = new Rectangle(r.x + offset.X, r.y + offset.Y, r.width, r.height);
-            var image = o.GetComponent<EngineImage>();
+            var image = parts.Image;
             if (image is { Enabled: true, Texture: { } texture } && image.Color.a > 0)
             {
                 AddUiPicture(image, texture.key, rect, ref index);
@@ -312,9 +305,9 @@ public sealed partial class Renderer : IDisposable
             else if (image is { Enabled: true } && image.Color.a > 0)
             {
                 var tint = image.Color;
-                var button = o.GetComponent<Button>();
+                var button = parts.Button;
                 if (button is { interactable: false }) tint = tint.WithAlpha(tint.a * 0.45f);
-                var control = (Widget?)button ?? o.GetComponent<Toggle>();
+                var control = (Widget?)button ?? parts.Toggle;
                 if (control != null && ReferenceEquals(control, Hovered) && Reachable(control)) tint = Lighter(tint);
                 var focus = control != null && ReferenceEquals(control, focused);
                 var radius = image.CornerRadius * scaleFactor * rt.AccumulatedScale().Y;
@@ -325,7 +318,7 @@ public sealed partial class Renderer : IDisposable
                     Ring = focus, Signature = HashCode.Combine(tint, roundness, focus),
                 });
             }
-            var toggle = o.GetComponent<Toggle>();
+            var toggle = parts.Toggle;
             if (toggle is { Enabled: true })
             {
                 Add(new DrawItem
@@ -334,13 +327,13 @@ public sealed partial class Renderer : IDisposable
                     Index = index++, Signature = HashCode.Combine(toggle.isOn, toggle.interactable),
                 });
             }
-            var label = o.GetComponent<Label>();
+            var label = parts.Label;
             if (label is { Enabled: true } && label.text.Length > 0)
             {
                 var px = (int)MathF.Round(label.FontSize * scaleFactor * rt.AccumulatedScale().Y);
                 var colour = label.Color;
                 // The label of a toggle that cannot be changed greys with its switch.
-                if (o.GetComponentInParent<Toggle>() is { interactable: false }) colour = colour.WithAlpha(colour.a * 0.45f);
+                if (parts.ToggleAbove is { interactable: false }) colour = colour.WithAlpha(colour.a * 0.45f);
                 Add(new DrawItem
                 {
                     Kind = DrawKind.Text, Source = label, Rect = rect, Tint = ToColor(colour), Text = label.text, FontPx = Math.Max(6, px),

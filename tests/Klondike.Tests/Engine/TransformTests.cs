@@ -66,6 +66,25 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(4, 6, 1), card.LossyScale);
     }
 
+    [Fact]
+    public void A_world_scale_asked_before_an_ancestor_is_rescaled_or_the_object_moves_follows_the_change()
+    {
+        var table = h.Create("table");
+        table.LocalScale = new Vector3(2, 2, 1);
+        var pile = h.Create("pile", table);
+        var card = h.Create("card", pile);
+        card.LocalScale = new Vector3(3, 1, 1);
+        var other = h.Create("other");
+        other.LocalScale = new Vector3(5, 5, 1);
+        Near(new Vector3(6, 2, 1), card.LossyScale);
+
+        table.LocalScale = new Vector3(4, 0.5f, 1);
+        Near(new Vector3(12, 0.5f, 1), card.LossyScale);
+
+        pile.SetParent(other, worldPositionStays: false);
+        Near(new Vector3(15, 5, 1), card.LossyScale);
+    }
+
     public static TheoryData<float[], float[], float, float[], float[]> Reparentings => new()
     {
         // new parent position, new parent scale, new parent z-rotation, object world position, object world scale

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Klondike.Desktop.Rendering;
+using Klondike.Engine;
+using Klondike.Input;
+using Klondike.Tests.Harness;
+
+namespace Klondike.Tests.Desktop;
+
+/// <summary>
+/// The renderer keeps what it found to draw between frames and looks again only when the scene's
+/// components or their activity changed: after a drag, a panel opened and closed and a card turned,
+/// a hint shown, a card switched off and on and a label added, the long-running renderer's frame is the one a
+/// new renderer paints from scratch.
+/// </summary>
+[Collection(nameof(OnePainter))]
+public sealed class RememberedDrawListTests
+{
+    [Fact]
+    public void A_renderer_drawing_every_frame_paints_what_a_fresh_one_does_after_drags_panels_and_draws()
+    {
+        using var painted = new PaintedTable(partialRepaint: true);
+        var (table, touch) = (painted.Table, painted.Platform.Touch);
+        painted.DealInEnglish();
+        Frames(painted, 30);
+
+        var card = table.Columns[6].GetLastCard()!;
+        var at = table.Camera.WorldToScreen(card.SceneObject.Position);
+        touch.Feed(at, down: true);
+        Frames(painted, 2);
+        for (var i = 1; i <= 20; i++)
+        {
+            touch.Move(at + new Vector2(-12 * i, 5 * i));
+            Frames(painted, 1);
+        }
+        SameAsFresh(painted, "a card held away from its column");
+
+        touch.Feed(at + new Vector2(-240, 100), down: false);
+        Frames(painted, 60);
+        SameAsFresh(painted, "the card gone back");
+
+        table.Actions.Perform(PlayerAction.Statistics);
+        Frames(painted, 60);
+        SameAsFresh(painted, "the statistics open");
+
+        table.Actions.Perform(PlayerAction.Close);
+        table.Actions.Perform(PlayerAction.Draw);
+        Frames(painted, 60);
+        SameAsFresh(painted, "the panel closed and a card drawn");
+
+        table.Actions.Perform(PlayerAction.Hint);
+        Frames(painted, 20);
+        SameAsFresh(painted, "a hint's ghost cards on their way");
+
+        var column = table.Columns[3].GetLastCard()!.SceneObject;
+        column.SetActive(false);
+        Frames(painted, 2);
+        SameAsFresh(painted, "a card switched off");
+        column.SetActive(true);
+        Frames(painted, 2);
+        SameAsFresh(painted, "the card switched back on");
+
+        // A part added to an interface object that was drawn before: its text shows.
+        var plain = table.Scene.FindAll<Klondike.Engine.Image>()
+            .Select(i => i.SceneObject)
+            .First(o => o.ActiveInHierarchy && o.GetComponent<Label>() == null && o.GetComponent<RectTransform>()!.ScreenRect().width > 40);
+        var added = plain.AddComponent(new Label());
+        (added.text, added.FontSize, added.Color) = ("Added", 20, Rgba.White);
+        Frames(painted, 2);
+        SameAsFresh(painted, "a label added to a drawn object");
+    }
+
+    private static void Frames(PaintedTable painted, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            painted.Table.Scene.Step(GameHarness.Frame);
+            painted.Renderer.Draw();
+        }
+    }
+
+    private static void SameAsFresh(PaintedTable painted, string when)
+    {
+        painted.Renderer.Draw();
+        painted.Painter.Flush();
+        var kept = painted.Painter.ReadPixels(out _, out _);
+        using var fresh = new Renderer(painted.Painter, painted.Table, painted.Screen, painted.Fonts, partialRepaint: true);
+        fresh.Draw();
+        painted.Painter.Flush();
+        var whole = painted.Painter.ReadPixels(out _, out _);
+        var differ = 0;
+        for (var i = 0; i < kept.Length; i++) differ += kept[i] != whole[i] ? 1 : 0;
+        Assert.True(differ == 0, $"{when}: {differ} bytes differ");
+    }
+}
