@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Klondike.Solver;
-using Klondike.Table;
 
 /// <summary>
 /// The solver on numbered deals with every card known: how many it answers within the budget,
@@ -33,7 +32,7 @@ internal static class SolverCost
         var process = Process.GetCurrentProcess();
         for (var n = first; n < first + deals; n++)
         {
-            var table = DealtTable.FromDeck([.. DealShuffle.Order(n).Select(i => new SolverCard(i / 13, (i % 13) + 1))], drawThree, turnBacks);
+            var table = Klondike.Game.WinnableDealer.TableOf(n, new Klondike.Game.DealRules(drawThree, turnBacks));
             var r = solver.Solve(table, budget);
             var ms = r.Elapsed.TotalMilliseconds;
             times.Add(ms);

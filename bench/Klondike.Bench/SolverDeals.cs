@@ -1,6 +1,5 @@
 using System.Globalization;
 using Klondike.Solver;
-using Klondike.Table;
 
 /// <summary>
 /// The solver's answer for each numbered deal in one mode, a line a deal, so that ranges of deals
@@ -14,7 +13,7 @@ internal static class SolverDeals
         var budget = SolverBudget.Of(TimeSpan.FromSeconds(seconds));
         for (var n = first; n < first + deals; n++)
         {
-            var table = DealtTable.FromDeck([.. DealShuffle.Order(n).Select(i => new SolverCard(i / 13, (i % 13) + 1))], draw == 3, turnBacks);
+            var table = Klondike.Game.WinnableDealer.TableOf(n, new Klondike.Game.DealRules(draw == 3, turnBacks));
             var r = solver.Solve(table, budget);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n} {r.Verdict} {r.Elapsed.TotalMilliseconds:0.0} {r.Nodes}"));
         }
