@@ -120,6 +120,18 @@ public sealed class CardAtlas : IDisposable
 
     Rectangle highlight;
 
+    /// <summary>The see-through middle of <see cref="HighlightSource"/>, in atlas texels; empty if none.</summary>
+    public Rectangle HighlightHole
+    {
+        get
+        {
+            RequireBuilt();
+            return highlightHole;
+        }
+    }
+
+    Rectangle highlightHole;
+
     public void Dispose()
     {
         if (disposed) return;
@@ -164,6 +176,7 @@ public sealed class CardAtlas : IDisposable
                 Painter.Current = outer;
             }
         }
+        highlightHole = ClearInside.Find(pixels, atlasWidth, highlight);
         texture?.Dispose();
         texture = screen.CreateTexture(atlasWidth, atlasHeight, pixels, linear: true);
 

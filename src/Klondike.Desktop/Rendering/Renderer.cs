@@ -485,6 +485,10 @@ public sealed partial class Renderer : IDisposable
             case DrawKind.Textured when item.Spin != 0 || item.Mirrored:
                 painter.DrawSpun((item.Atlas ?? Atlas).Texture, item.TextureSource, item.Rect, item.Tint, item.Spin, item.Mirrored);
                 break;
+            case DrawKind.Textured when item.TextureSource == (item.Atlas ?? Atlas).HighlightSource:
+                var glow = item.Atlas ?? Atlas;
+                HollowDraw.Draw(painter, glow.Texture, item.TextureSource, glow.HighlightHole, item.Rect, item.Tint);
+                break;
             case DrawKind.Textured:
                 painter.Draw((item.Atlas ?? Atlas).Texture, item.TextureSource, item.Rect, item.Tint);
                 break;
