@@ -27,8 +27,6 @@ public sealed partial class Renderer : IDisposable
     private readonly CardArt art;
     private readonly CardAtlas[] atlases = new CardAtlas[3];
     private readonly List<DrawItem> items = [];
-    private DrawItem[] sortItems = [];
-    private DrawOrder[] sortKeys = [];
     private readonly DamageTracker tracker = new();
     private readonly AtlasSources sources = new();
 
@@ -253,24 +251,6 @@ public sealed partial class Renderer : IDisposable
     private static Rgba Lighter(Rgba c) => new(c.r + ((1 - c.r) * 0.7f), c.g + ((1 - c.g) * 0.7f), c.b + ((1 - c.b) * 0.7f), c.a < 0.5f ? c.a * 2.5f : c.a);
 
     private static Rectangle Outset(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
-
-    private void SortItems()
-    {
-        var n = items.Count;
-        if (sortItems.Length < n)
-        {
-            sortItems = new DrawItem[n * 2];
-            sortKeys = new DrawOrder[n * 2];
-        }
-        for (var i = 0; i < n; i++)
-        {
-            sortItems[i] = items[i];
-            sortKeys[i] = DrawOrder.Of(items[i]);
-        }
-        Array.Sort(sortKeys, sortItems, 0, n);
-        items.Clear();
-        for (var i = 0; i < n; i++) items.Add(sortItems[i]);
-    }
 
     /// <summary>The active quads, labels and canvases in one pass over the scene, canvases in their sorting order.</summary>
     private void Collect()
