@@ -47,7 +47,7 @@ internal static class HollowDraw
     }
 
     private static bool SameSize(Rectangle source, Rectangle dest) =>
-        MathF.Abs(dest.Width - source.Width) < 0.01f && MathF.Abs(dest.Height - source.Height) < 0.01f;
+        MathF.Abs((dest.Width / source.Width) - 1) < 0.01f && MathF.Abs((dest.Height / source.Height) - 1) < 0.01f;
 
     private static void Strip(Painter painter, Rectangle? clip, Rectangle strip, Texture texture, Rectangle source, Rectangle dest, Color tint)
     {

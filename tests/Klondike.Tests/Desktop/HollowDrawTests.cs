@@ -27,6 +27,14 @@ public sealed class HollowDrawTests
     [InlineData(100.3f, 80.7f, 0.9999998f, 96, 0f, 0f, 0f, 0f)]
     [InlineData(100.3f, 80.7f, 1.0000002f, 96, 0f, 0f, 0f, 0f)]
     [InlineData(120.6f, 90.4f, 1.17f, 73, 0f, 0f, 0f, 0f)]
+    // The table's own stretch in the first window: a 121-texel card shown 121.37 pixels wide.
+    [InlineData(100.3989f, 79.072975f, 1.0030349f, 121, 0f, 0f, 0f, 0f)]
+    [InlineData(16.2614f, 80.69916f, 1.0030349f, 121, 0f, 0f, 0f, 0f)]
+    [InlineData(140.8f, 20.1f, 1.0030349f, 121, 150f, 40f, 200f, 120f)]
+    [InlineData(33.5f, 61.5f, 1.0030349f, 121, 20f, 60f, 113f, 37f)]
+    [InlineData(57.31f, 50.77f, 0.996f, 121, 0f, 0f, 0f, 0f)]
+    [InlineData(88.61f, 33.27f, 1.008f, 73, 0f, 0f, 0f, 0f)]
+    [InlineData(12.9f, 17.45f, 0.992f, 96, 30f, 40f, 100f, 200f)]
     // A damage rectangle over part of the glow, part of its middle and part of the picture.
     [InlineData(100.3f, 80.7f, 1f, 96, 130f, 60f, 150f, 90f)]
     [InlineData(100.7f, 80.2f, 1f, 96, 40.5f, 150.5f, 90.25f, 70.75f)]
@@ -41,7 +49,7 @@ public sealed class HollowDrawTests
         var glow = CardArt.HighlightBounds(card);
         Rectangle? clip = cw > 0 ? new Rectangle(cx, cy, cw, ch) : null;
         // Only a glow at the atlas's size is drawn in strips; a stretched one is drawn whole.
-        Assert.Equal(MathF.Abs(stretch - 1) < 1e-4f, HollowDraw.Inside(atlas.HighlightSource, atlas.HighlightHole, glow) != null);
+        Assert.Equal(MathF.Abs(stretch - 1) < 0.01f, HollowDraw.Inside(atlas.HighlightSource, atlas.HighlightHole, glow) != null);
 
         Busy(painter, atlas);
         painter.Clip(clip);
