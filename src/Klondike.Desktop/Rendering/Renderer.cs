@@ -419,8 +419,8 @@ public sealed partial class Renderer : IDisposable
             }
             else
             {
-                // A plain copy of the layer's part.
-                painter.Draw(rest, new Rectangle(r.X - vp.x, r.Y - vp.y, r.Width, r.Height), r, Color.White);
+                // A plain copy of the layer's part, but for what a moving card hides.
+                CopyRest(r, vp, first);
                 for (var k = Math.Max(first, 0); first >= 0 && k < items.Count; k++)
                     if (Rects.Overlaps(items[k].Rect, r)) PaintItem(items[k], Vector2.Zero);
             }
