@@ -120,6 +120,47 @@ public sealed class CardAtlas : IDisposable
 
     Rectangle highlight;
 
+    /// <summary>The see-through middle of <see cref="HighlightSource"/>, in atlas texels; empty if none.</summary>
+    public Rectangle HighlightHole
+    {
+        get
+        {
+            RequireBuilt();
+            return highlightHole;
+        }
+    }
+
+    Rectangle highlightHole;
+
+    /// <summary>
+    /// The solid middle of every face and back, as texels in from the cell's left and top edges
+    /// (and as many from the right and bottom): its pixels hide whatever lies under the card.
+    /// </summary>
+    public Rectangle SolidMiddle
+    {
+        get
+        {
+            RequireBuilt();
+            return solidMiddle;
+        }
+    }
+
+    Rectangle solidMiddle;
+
+    /// <summary>The solid middle all faces and backs share, relative to a cell.</summary>
+    Rectangle FindSolidMiddle(byte[] pixels, int atlasWidth)
+    {
+        var (inX, inY) = (0f, 0f);
+        foreach (var cell in faces.Concat(backs))
+        {
+            var solid = ClearInside.Find(pixels, atlasWidth, cell, 255);
+            if (solid.Width <= 0) return default;
+            inX = MathF.Max(inX, MathF.Max(solid.X - cell.X, cell.X + cell.Width - solid.X - solid.Width));
+            inY = MathF.Max(inY, MathF.Max(solid.Y - cell.Y, cell.Y + cell.Height - solid.Y - solid.Height));
+        }
+        return new Rectangle(inX, inY, CardWidth - (2 * inX), CardHeight - (2 * inY));
+    }
+
     public void Dispose()
     {
         if (disposed) return;
@@ -164,6 +205,8 @@ public sealed class CardAtlas : IDisposable
                 Painter.Current = outer;
             }
         }
+        highlightHole = ClearInside.Find(pixels, atlasWidth, highlight);
+        solidMiddle = FindSolidMiddle(pixels, atlasWidth);
         texture?.Dispose();
         texture = screen.CreateTexture(atlasWidth, atlasHeight, pixels, linear: true);
 

@@ -92,10 +92,14 @@ public sealed unsafe class Painter : IDisposable
         SDL_RenderClear(renderer);
     }
 
+    /// <summary>The limit <see cref="Clip"/> last set, or null for none.</summary>
+    public Rectangle? ClipArea { get; private set; }
+
     /// <summary>Limits drawing to a rectangle, or lifts the limit with null.</summary>
     public void Clip(Rectangle? r)
     {
         FlushShapes();
+        ClipArea = r;
         if (r is not { } c)
         {
             SDL_SetRenderClipRect(renderer, null);

@@ -27,8 +27,6 @@ public sealed partial class Renderer : IDisposable
     private readonly CardArt art;
     private readonly CardAtlas[] atlases = new CardAtlas[3];
     private readonly List<DrawItem> items = [];
-    private DrawItem[] sortItems = [];
-    private DrawOrder[] sortKeys = [];
     private readonly DamageTracker tracker = new();
     private readonly AtlasSources sources = new();
 
@@ -254,24 +252,6 @@ public sealed partial class Renderer : IDisposable
 
     private static Rectangle Outset(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
-    private void SortItems()
-    {
-        var n = items.Count;
-        if (sortItems.Length < n)
-        {
-            sortItems = new DrawItem[n * 2];
-            sortKeys = new DrawOrder[n * 2];
-        }
-        for (var i = 0; i < n; i++)
-        {
-            sortItems[i] = items[i];
-            sortKeys[i] = DrawOrder.Of(items[i]);
-        }
-        Array.Sort(sortKeys, sortItems, 0, n);
-        items.Clear();
-        for (var i = 0; i < n; i++) items.Add(sortItems[i]);
-    }
-
     /// <summary>The active quads, labels and canvases in one pass over the scene, canvases in their sorting order.</summary>
     private void Collect()
     {
@@ -439,8 +419,8 @@ public sealed partial class Renderer : IDisposable
             }
             else
             {
-                // A plain copy of the layer's part.
-                painter.Draw(rest, new Rectangle(r.X - vp.x, r.Y - vp.y, r.Width, r.Height), r, Color.White);
+                // A plain copy of the layer's part, but for what a moving card hides.
+                CopyRest(r, vp, first);
                 for (var k = Math.Max(first, 0); first >= 0 && k < items.Count; k++)
                     if (Rects.Overlaps(items[k].Rect, r)) PaintItem(items[k], Vector2.Zero);
             }
@@ -484,6 +464,10 @@ public sealed partial class Renderer : IDisposable
         {
             case DrawKind.Textured when item.Spin != 0 || item.Mirrored:
                 painter.DrawSpun((item.Atlas ?? Atlas).Texture, item.TextureSource, item.Rect, item.Tint, item.Spin, item.Mirrored);
+                break;
+            case DrawKind.Textured when item.TextureSource == (item.Atlas ?? Atlas).HighlightSource:
+                var glow = item.Atlas ?? Atlas;
+                HollowDraw.Draw(painter, glow.Texture, item.TextureSource, glow.HighlightHole, item.Rect, item.Tint);
                 break;
             case DrawKind.Textured:
                 painter.Draw((item.Atlas ?? Atlas).Texture, item.TextureSource, item.Rect, item.Tint);

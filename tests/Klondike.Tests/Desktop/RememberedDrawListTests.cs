@@ -69,6 +69,22 @@ public sealed class RememberedDrawListTests
         SameAsFresh(painted, "a label added to a drawn object");
     }
 
+    [Fact]
+    public void A_card_brought_over_its_neighbour_with_nothing_added_or_removed_is_painted_over_it()
+    {
+        using var painted = new PaintedTable(partialRepaint: true);
+        painted.DealInEnglish();
+        Frames(painted, 30);
+
+        // The next to last card of the longest column, nudged and brought nearer than the last.
+        var cards = painted.Table.Columns[6].GetCards();
+        var (under, over) = (cards[^1].SceneObject, cards[^2].SceneObject);
+        var p = under.Position;
+        over.Position = new Vector3(over.Position.X + 0.05f, over.Position.Y, p.Z - 0.5f);
+        Frames(painted, 2);
+        SameAsFresh(painted, "a card brought to the front");
+    }
+
     private static void Frames(PaintedTable painted, int count)
     {
         for (var i = 0; i < count; i++)
