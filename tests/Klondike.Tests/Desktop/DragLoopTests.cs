@@ -36,11 +36,7 @@ public sealed class DragLoopTests : IDisposable
         touch = painted.Platform.Touch;
         while (!table.Ui.languagesWindow!.ActiveSelf) Run(0.05);
         Tap(GameHarness.Centre(table.LanguageButtons[0].SceneObject));
-        while (table.Controller.loading || !table.Player.inGame || table.Controller.DealSequence is { IsRunning: true })
-        {
-            Run(0.05);
-            if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
-        }
+        painted.RunUntilDealt(s => Run(s));
         Run(2);
     }
 

@@ -61,9 +61,18 @@ internal sealed class PaintedTable : IDisposable
     {
         while (!Table.Ui.languagesWindow!.ActiveSelf) Table.Scene.Step(GameHarness.Frame);
         Table.Settings.SetLanguage((int)Language.English);
+        RunUntilDealt(_ => Table.Scene.Step(GameHarness.Frame));
+    }
+
+    /// <summary>
+    /// Runs the loop given, a step of about that many seconds at a time, until the deal under way
+    /// is on the table, closing the tutorial the first start's deal opens.
+    /// </summary>
+    public void RunUntilDealt(Action<double> run)
+    {
         while (Table.Controller.loading || !Table.Player.inGame || Table.Controller.DealSequence is { IsRunning: true })
         {
-            Table.Scene.Step(GameHarness.Frame);
+            run(0.05);
             if (Table.Controller.tutorialOpen) Table.Controller.QuitTutorial();
         }
     }

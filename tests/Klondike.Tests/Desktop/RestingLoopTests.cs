@@ -40,12 +40,7 @@ public sealed class RestingLoopTests : IDisposable
         platform.Touch.Feed(at, down: false);
         pacer.Input(now);
         Run(0.05);
-        while (table.Controller.loading || !table.Player.inGame || table.Controller.DealSequence is { IsRunning: true })
-        {
-            Run(0.05);
-            // The first deal of a first launch opens the tutorial over the table.
-            if (table.Controller.tutorialOpen) table.Controller.QuitTutorial();
-        }
+        painted.RunUntilDealt(s => Run(s));
         // Everything the deal set going settles.
         Run(2);
     }
