@@ -77,10 +77,11 @@ public sealed partial class KlondikeSolver
         _ => m,
     };
 
-    private bool Search()
+    private bool Search(int must = Free)
     {
         if (aborted) return false;
         if (nodes++ % BudgetCheckEvery == 0) CheckBudget();
+        if (must != Free) return SearchFollowers(must);
         var lineMark = line.Count;
         var autos = MakeSafeMoves();
         if (p.Won || FinishesByItself()) return true;
@@ -93,6 +94,14 @@ public sealed partial class KlondikeSolver
         if (p.RoundKey() is { } round) seen.Add(round);
         var from = candidateTop;
         Generate();
+        var won = TryEach(from);
+        if (!won) TakeBack(autos, lineMark);
+        return won;
+    }
+
+    /// <summary>Tries the moves generated from <paramref name="from"/> on, best first, each with what must follow it.</summary>
+    private bool TryEach(int from)
+    {
         var to = candidateTop;
         Order(from, to);
         for (var i = from; i < to; i++)
@@ -100,13 +109,12 @@ public sealed partial class KlondikeSolver
             var m = candidates[i];
             var mark = line.Count;
             var undo = Apply(m);
-            if (Search()) return true;
+            if (Search(MustFollow(m, undo))) return true;
             Undo(m, undo);
             line.RemoveRange(mark, line.Count - mark);
             if (aborted) break;
         }
         candidateTop = from;
-        TakeBack(autos, lineMark);
         return false;
     }
 
@@ -235,6 +243,7 @@ public sealed partial class KlondikeSolver
 
     private void Push(SolverMoveKind kind, int from, int to, int card, int priority, int taps = 0)
     {
+        if (!Follows(kind, to, card)) return;
         if (candidateTop == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
         candidates[candidateTop++] = new Candidate { Kind = kind, From = from, To = to, Card = card, Taps = taps, Priority = priority };
     }
@@ -277,7 +286,7 @@ public sealed partial class KlondikeSolver
             // twin, bare by the exchange, and both plays are the same from then on.
             else if (p.GoesHome(cards[k - 1])) priority = 30;
             else continue;
-            for (var t = 0; t < Position.Columns; t++)
+            for (var t = firstTarget; t < endTarget; t++)
             {
                 if (t == c) continue;
                 if (p.len[t] == 0)
@@ -397,10 +406,11 @@ public sealed partial class KlondikeSolver
     {
         var cost = Math.Min(taps, 20);
         if (p.GoesHome(card)) Push(SolverMoveKind.WasteToFoundation, -1, -1, card, 70 - cost, taps);
+        if (!CanGoToTarget(card)) return;
         // With one-card draw and turn-backs every waste card can be had at any time, so one
         // goes to a column only when a card is free to be laid on it there.
         if (!p.drawThree && p.turnBacks && !Wanted(card)) return;
-        for (var t = 0; t < Position.Columns; t++)
+        for (var t = firstTarget; t < endTarget; t++)
         {
             if (p.len[t] == 0)
             {

@@ -44,6 +44,24 @@ public sealed class SolverSoundnessTests
         Assert.Equal(ExhaustiveSearch.CanBeWon(table), verdict == SolverVerdict.Won);
     }
 
+    /// <summary>
+    /// KS from the waste to an empty column is worth something only once QH lies on it, and QH
+    /// comes back only after KH above it: the search, which follows such a move at once with what
+    /// it was made for, must let the king wait for the queen there.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_card_laid_out_for_one_under_another_on_its_foundation_agrees_with_trying_every_move(bool drawThree, bool turnBacks)
+    {
+        var table = new SolverKit.SmallTable(["-8S JS", "-10S 9S", "", "", "", "", ""], ["QS"], [13, 7, 11, 13], ["KC", "KS", "QC"], 3)
+            .Snapshot(drawThree, turnBacks);
+        var verdict = new KlondikeSolver(16).Solve(table, new SolverBudget(Nodes: 200_000)).Verdict;
+        Assert.Equal(ExhaustiveSearch.CanBeWon(table), verdict == SolverVerdict.Won);
+    }
+
     /// <summary>The table in the order it is written in the tests: columns, stock, waste, fan, foundations.</summary>
     internal static string Describe(TableSnapshot t) =>
         string.Join(" | ", t.Columns.Select(c => string.Join(" ", c.FaceDown.Select(x => "-" + x).Concat(c.FaceUp.Select(x => x.ToString())))))
