@@ -252,9 +252,32 @@ public sealed partial class KlondikeSolver
     {
         var firstEmpty = Array.IndexOf(p.len, 0);
         Masks();
+        for (var c = 0; c < Position.Columns; c++)
+            if (p.len[c] > 0) columnOfTop[p.Top(c)] = (sbyte)c;
         for (var c = 0; c < Position.Columns; c++) ColumnMoves(c, firstEmpty);
         WasteMoves(firstEmpty);
         FoundationMoves(firstEmpty);
+        for (var c = 0; c < Position.Columns; c++)
+            if (p.len[c] > 0) columnOfTop[p.Top(c)] = -1;
+    }
+
+    /// <summary>For each card, the column it tops while moves are generated, or −1.</summary>
+    private readonly sbyte[] columnOfTop = [.. Enumerable.Repeat((sbyte)-1, 52)];
+
+    private bool Targeted(int t) => t >= firstTarget && t < endTarget;
+
+    /// <summary>
+    /// The card (not a king) onto each column top it fits on, in column order: the two cards one
+    /// rank higher of the other colour. Only on the columns looked at, unless anywhere.
+    /// </summary>
+    private void PushOntoTops(SolverMoveKind kind, int from, int card, int priority, int taps = 0, bool anywhere = false)
+    {
+        var rank = Position.Rank(card);
+        var (o1, o2) = Position.Red(card) ? (1, 2) : (0, 3);
+        int t1 = columnOfTop[(o1 * 13) + rank], t2 = columnOfTop[(o2 * 13) + rank];
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 >= 0 && t1 != from && (anywhere || Targeted(t1))) Push(kind, from, t1, card, priority, taps);
+        if (t2 >= 0 && t2 != from && (anywhere || Targeted(t2))) Push(kind, from, t2, card, priority, taps);
     }
 
     private void ColumnMoves(int c, int firstEmpty)
@@ -286,16 +309,12 @@ public sealed partial class KlondikeSolver
             // twin, bare by the exchange, and both plays are the same from then on.
             else if (p.GoesHome(cards[k - 1])) priority = 30;
             else continue;
-            for (var t = firstTarget; t < endTarget; t++)
+            // A king that already heads its column gains nothing from another empty one.
+            if (Position.Rank(card) == 13)
             {
-                if (t == c) continue;
-                if (p.len[t] == 0)
-                {
-                    // A king that already heads its column gains nothing from another empty one.
-                    if (t == firstEmpty && Position.Rank(card) == 13 && k > 0) Push(SolverMoveKind.ColumnToColumn, c, t, card, priority);
-                }
-                else if (Position.Fits(card, p.Top(t))) Push(SolverMoveKind.ColumnToColumn, c, t, card, priority);
+                if (k > 0 && Targeted(firstEmpty)) Push(SolverMoveKind.ColumnToColumn, c, firstEmpty, card, priority);
             }
+            else PushOntoTops(SolverMoveKind.ColumnToColumn, c, card, priority);
         }
     }
 
@@ -347,20 +366,24 @@ public sealed partial class KlondikeSolver
     {
         Array.Clear(wantedMemo);
         moverMask = 0;
-        talonMask = 0;
+        talonMask = p.talonBits;
+        var columnKing = false;
         for (var c = 0; c < Position.Columns; c++)
         {
-            if (p.len[c] == 0) continue;
-            moverMask |= 1UL << p.col[c][p.down[c]];
+            var n = p.len[c];
+            if (n == 0) continue;
+            var cards = p.col[c];
+            var d = p.down[c];
+            moverMask |= 1UL << cards[d];
+            columnKing |= d > 0 && Position.Rank(cards[d]) == 13;
             // Part of a run moves off too when the card it lies on can then go home.
-            for (var k = p.down[c] + 1; k < p.len[c]; k++)
-                if (p.GoesHome(p.col[c][k - 1])) moverMask |= 1UL << p.col[c][k];
+            for (var k = d + 1; k < n; k++)
+            {
+                if (p.GoesHome(cards[k - 1])) moverMask |= 1UL << cards[k];
+                columnKing |= Position.Rank(cards[k]) == 13;
+            }
         }
-        for (var k = 0; k < p.talonLen; k++) talonMask |= 1UL << p.talon[k];
-        kingReady = TalonKingReady() || FoundationKingReady();
-        for (var c = 0; c < Position.Columns && !kingReady; c++)
-            for (var k = Math.Max(p.down[c], 1); k < p.len[c]; k++)
-                if (Position.Rank(p.col[c][k]) == 13) kingReady = true;
+        kingReady = columnKing || TalonKingReady() || FoundationKingReady();
     }
 
     /// <summary>
@@ -410,14 +433,8 @@ public sealed partial class KlondikeSolver
         // With one-card draw and turn-backs every waste card can be had at any time, so one
         // goes to a column only when a card is free to be laid on it there.
         if (!p.drawThree && p.turnBacks && !Wanted(card)) return;
-        for (var t = firstTarget; t < endTarget; t++)
-        {
-            if (p.len[t] == 0)
-            {
-                if (t == firstEmpty && Position.Rank(card) == 13) Push(SolverMoveKind.WasteToColumn, -1, t, card, 55 - cost, taps);
-            }
-            else if (Position.Fits(card, p.Top(t))) Push(SolverMoveKind.WasteToColumn, -1, t, card, 50 - cost, taps);
-        }
+        if (Position.Rank(card) != 13) PushOntoTops(SolverMoveKind.WasteToColumn, -1, card, 50 - cost, taps);
+        else if (Targeted(firstEmpty)) Push(SolverMoveKind.WasteToColumn, -1, firstEmpty, card, 55 - cost, taps);
     }
 
     /// <summary>
@@ -437,8 +454,7 @@ public sealed partial class KlondikeSolver
                 if (firstEmpty >= 0) Push(SolverMoveKind.FoundationToColumn, -1, firstEmpty, card, 10);
                 continue;
             }
-            for (var t = 0; t < Position.Columns; t++)
-                if (p.len[t] > 0 && Position.Fits(card, p.Top(t))) Push(SolverMoveKind.FoundationToColumn, -1, t, card, 10);
+            PushOntoTops(SolverMoveKind.FoundationToColumn, -1, card, 10, anywhere: true);
         }
     }
 

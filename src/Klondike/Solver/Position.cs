@@ -14,6 +14,8 @@ internal sealed class Position
     public readonly int[] down = new int[Columns];
     public readonly byte[] talon = new byte[52];
     public int talonLen;
+    /// <summary>The stock and waste cards as a set, bit by card id.</summary>
+    public ulong talonBits;
     public int pos;
     public int fan;
     public readonly int[] found = new int[4];
@@ -62,7 +64,12 @@ internal sealed class Position
         for (var s = 0; s < 4; s++) found[s] = t.Foundations[s];
         for (var i = 0; i < Columns; i++) Rehash(i);
         talonKey = 0;
-        for (var k = 0; k < talonLen; k++) talonKey ^= TalonCardKey[talon[k]];
+        talonBits = 0;
+        for (var k = 0; k < talonLen; k++)
+        {
+            talonKey ^= TalonCardKey[talon[k]];
+            talonBits |= 1UL << talon[k];
+        }
     }
 
     /// <summary>
@@ -98,6 +105,7 @@ internal sealed class Position
     {
         var card = talon[pos - 1];
         talonKey ^= TalonCardKey[card];
+        talonBits &= ~(1UL << card);
         if (pos == fan) fan--;
         Array.Copy(talon, pos, talon, pos - 1, talonLen - pos);
         talonLen--;
@@ -111,6 +119,7 @@ internal sealed class Position
         Array.Copy(talon, atPos - 1, talon, atPos, talonLen - (atPos - 1));
         talon[atPos - 1] = (byte)card;
         talonKey ^= TalonCardKey[card];
+        talonBits |= 1UL << card;
         talonLen++;
         pos = atPos;
         fan = atFan;
