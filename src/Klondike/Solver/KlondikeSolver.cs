@@ -413,6 +413,11 @@ public sealed partial class KlondikeSolver
     private void WasteMoves(int firstEmpty)
     {
         if (p.talonLen == 0) return;
+        if (!p.drawThree && p.turnBacks)
+        {
+            TalonAtHandMoves(firstEmpty);
+            return;
+        }
         Array.Clear(configSeen);
         int pos = p.pos, fan = p.fan;
         for (var taps = 0; ; taps++)
@@ -424,6 +429,37 @@ public sealed partial class KlondikeSolver
             if (!p.Step(ref pos, ref fan, out _)) break;
         }
     }
+
+    /// <summary>
+    /// With one-card draw and turn-backs every stock and waste card is at hand: only those that
+    /// could go somewhere now are looked at (home next, onto a column top, a king with a column
+    /// empty), in the order the taps bring them up.
+    /// </summary>
+    private void TalonAtHandMoves(int firstEmpty)
+    {
+        ulong useful = firstEmpty >= 0 ? Kings : 0;
+        for (var s = 0; s < 4; s++)
+            if (p.found[s] < 13) useful |= 1UL << ((s * 13) + p.found[s]);
+        for (var c = 0; c < Position.Columns; c++)
+            if (p.len[c] > 0) useful |= FitOn[p.Top(c)];
+        useful &= talonMask;
+        Span<int> found = stackalloc int[52];
+        var n = 0;
+        for (; useful != 0; useful &= useful - 1)
+        {
+            var card = System.Numerics.BitOperations.TrailingZeroCount(useful);
+            var k = Array.IndexOf(p.talon, (byte)card, 0, p.talonLen);
+            // Draws up to it, or to the end, a turn-back and draws from the start.
+            var taps = k + 1 >= p.pos ? k + 1 - p.pos : p.talonLen - p.pos + k + 2;
+            found[n++] = (taps << 8) | card;
+        }
+        found[..n].Sort();
+        foreach (var x in found[..n]) WasteCardMoves(x & 0xFF, x >> 8, firstEmpty);
+    }
+
+    /// <summary>For each card, the cards that fit on it in a column, as a set.</summary>
+    private static readonly ulong[] FitOn = [.. Enumerable.Range(0, 52).Select(on =>
+        Enumerable.Range(0, 52).Where(card => Position.Fits(card, on)).Aggregate(0UL, (m, card) => m | (1UL << card)))];
 
     private void WasteCardMoves(int card, int taps, int firstEmpty)
     {
