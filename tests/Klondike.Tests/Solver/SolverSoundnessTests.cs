@@ -27,6 +27,31 @@ public sealed class SolverSoundnessTests
     }
 
     /// <summary>
+    /// Nearly every random small table can be won, so the first tables answered lost are gathered
+    /// from many more, and none of them may have a win.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true, 201)]
+    [InlineData(false, false, 202)]
+    [InlineData(true, true, 203)]
+    [InlineData(true, false, 204)]
+    public void Every_table_the_solver_calls_lost_has_no_win(bool drawThree, bool turnBacks, int seed)
+    {
+        const int Wanted = 20;
+        var rng = new Random(seed);
+        var solver = new KlondikeSolver(16);
+        var lost = 0;
+        for (var i = 0; i < 150_000 && lost < Wanted; i++)
+        {
+            var table = RandomSmallTable.Make(rng, drawThree, turnBacks);
+            if (solver.Solve(table, new SolverBudget(Nodes: 200_000)).Verdict != SolverVerdict.Lost) continue;
+            lost++;
+            Assert.False(ExhaustiveSearch.CanBeWon(table), $"answered Lost for {Describe(table)}");
+        }
+        Assert.True(lost == Wanted, $"only {lost} tables answered lost");
+    }
+
+    /// <summary>
     /// QS on KH could move onto KD for QC to come from the waste onto KH, with JC beneath KH and
     /// JS beneath KD: the search tries that move only when KH could then go home, and must still
     /// find a win whenever there is one.
