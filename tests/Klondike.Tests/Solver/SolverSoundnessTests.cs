@@ -61,13 +61,9 @@ public sealed class SolverSoundnessTests
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(true, false)]
-    public void A_run_split_between_twins_agrees_with_trying_every_move(bool drawThree, bool turnBacks)
-    {
-        var table = new SolverKit.SmallTable(["-JC KH QS", "-JS KD", "KS", "KC", "", "", ""], ["QH", "QD"], [11, 10, 10, 11], ["QC"], 1)
-            .Snapshot(drawThree, turnBacks);
-        var verdict = new KlondikeSolver(16).Solve(table, new SolverBudget(Nodes: 200_000)).Verdict;
-        Assert.Equal(ExhaustiveSearch.CanBeWon(table), verdict == SolverVerdict.Won);
-    }
+    public void A_run_split_between_twins_agrees_with_trying_every_move(bool drawThree, bool turnBacks) =>
+        AgreesWithTryingEveryMove(new SolverKit.SmallTable(["-JC KH QS", "-JS KD", "KS", "KC", "", "", ""], ["QH", "QD"], [11, 10, 10, 11], ["QC"], 1)
+            .Snapshot(drawThree, turnBacks));
 
     /// <summary>
     /// KS from the waste to an empty column is worth something only once QH lies on it, and QH
@@ -79,10 +75,12 @@ public sealed class SolverSoundnessTests
     [InlineData(false, false)]
     [InlineData(true, true)]
     [InlineData(true, false)]
-    public void A_card_laid_out_for_one_under_another_on_its_foundation_agrees_with_trying_every_move(bool drawThree, bool turnBacks)
+    public void A_card_laid_out_for_one_under_another_on_its_foundation_agrees_with_trying_every_move(bool drawThree, bool turnBacks) =>
+        AgreesWithTryingEveryMove(new SolverKit.SmallTable(["-8S JS", "-10S 9S", "", "", "", "", ""], ["QS"], [13, 7, 11, 13], ["KC", "KS", "QC"], 3)
+            .Snapshot(drawThree, turnBacks));
+
+    private static void AgreesWithTryingEveryMove(TableSnapshot table)
     {
-        var table = new SolverKit.SmallTable(["-8S JS", "-10S 9S", "", "", "", "", ""], ["QS"], [13, 7, 11, 13], ["KC", "KS", "QC"], 3)
-            .Snapshot(drawThree, turnBacks);
         var verdict = new KlondikeSolver(16).Solve(table, new SolverBudget(Nodes: 200_000)).Verdict;
         Assert.Equal(ExhaustiveSearch.CanBeWon(table), verdict == SolverVerdict.Won);
     }
