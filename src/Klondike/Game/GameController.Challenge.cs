@@ -17,7 +17,7 @@ public sealed partial class GameController
     /// <summary>The calendar over the table; the clock stops and is not restarted when it closes.</summary>
     public void DisplayDailyChallenge()
     {
-        if (tutorialOpen || loading) return;
+        if (PanelsRefused) return;
         startTimer = false;
         InGame(false);
         ui?.EnableBottomUI(false);
@@ -25,12 +25,13 @@ public sealed partial class GameController
         Calendar?.RefreshCalendar();
     }
 
+    /// <summary>Back to what lies beneath: the table, or the win or lose screen of a finished deal.</summary>
     public void QuitDailyChallenge()
     {
-        InGame(true);
-        ui?.EnableBottomUI(true);
         Calendar?.HideBottomInfo();
         ui?.EnableDailyChallenge(false);
+        ShowBottomBar();
+        GiveCardsBack();
     }
 
     /// <summary>During a challenge, a fresh deal for the same day; otherwise the calendar to choose one.</summary>

@@ -1,3 +1,4 @@
+using Klondike.Results;
 using Klondike.Table;
 
 namespace Klondike.Game;
@@ -11,13 +12,25 @@ public sealed partial class GameController
         if (endGame) return;
         var candidates = IsVegasScoring() ? VegasCandidates() : StandardCandidates();
         if (candidates.Any(c => LosingCondition(c) > 0)) return;
+        EndDealLost();
+    }
+
+    /// <summary>The lose screen over the deal as it stands, which is counted so when the next deal starts.</summary>
+    public void EndDealLost()
+    {
         InGame(false);
         startTimer = false;
         ui?.EnableLoseWindow(true);
         ui?.EnableBottomUI(false);
         endGame = true;
         lost = true;
+        lostDeal = new LostDeal(stats?.Now ?? default, IsVegasScoring(), settings.timedMode, score, movesCount, timer);
     }
+
+    /// <summary>What a lost deal is counted with, taken the moment it was lost.</summary>
+    private readonly record struct LostDeal(PlayedUnder Rules, bool VegasScoring, bool Timed, int Score, int Moves, float Time);
+
+    private LostDeal lostDeal;
 
     /// <summary>The waste's top card, the stock, the waste list, every face-up tableau card, the foundation tops.</summary>
     private IEnumerable<Card?> StandardCandidates()

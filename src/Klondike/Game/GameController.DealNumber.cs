@@ -54,6 +54,6 @@ public sealed partial class GameController
     public void QuitDealNumberWindow()
     {
         ui?.EnableDealNumberWindow(false);
-        InGame(true);
+        GiveCardsBack();
     }
 }

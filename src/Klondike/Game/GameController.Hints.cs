@@ -47,7 +47,7 @@ public sealed partial class GameController
         if (stock.shuffledCards.Count > 0) stock.PlayNextCardHint(settings.leftHanded);
         else if (waste.wasteCards.Count > 0) stock.PlayRefreshHint(settings.leftHanded);
         hintsStarted = false;
-        InGame(true);
+        GiveCardsBack();
     }
 
     private IEnumerator AfterGhost()

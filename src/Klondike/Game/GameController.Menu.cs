@@ -4,8 +4,14 @@ namespace Klondike.Game;
 // table, so cards cannot be touched and the clock stops while either is open.
 public sealed partial class GameController
 {
-    /// <summary>No panel opens over the splash, a deal being dealt, or the tutorial.</summary>
-    private bool PanelsRefused => tutorialOpen || loading;
+    /// <summary>
+    /// No panel opens over the splash, a deal being dealt, the tutorial, or while hints or
+    /// auto-complete move the cards: closing it would hand the cards back in the middle of them.
+    /// </summary>
+    public bool PanelsRefused => tutorialOpen || loading || hintsStarted || autoCompleteRunning;
+
+    /// <summary>The cards are the player's: a deal in play that the game is not moving itself, under no panel that withholds them.</summary>
+    public bool TableFreeForPlayer => !loading && !endGame && !hintsStarted && !autoCompleteRunning && !tutorialOpen && ui?.CardsWithheld() != true;
 
     public void StartMenu()
     {
@@ -18,7 +24,7 @@ public sealed partial class GameController
     public void QuitMenu()
     {
         ui?.EnableMenu(false);
-        ui?.EnableBottomUI(true);
+        ShowBottomBar();
         UncoverTable();
     }
 
@@ -43,7 +49,7 @@ public sealed partial class GameController
         settings.SetSettingsApplied(false);
         settings.SaveFileSettings();
         ui?.EnableSettings(false);
-        ui?.EnableBottomUI(true);
+        ShowBottomBar();
         UncoverTable();
     }
 
@@ -69,9 +75,24 @@ public sealed partial class GameController
         startTimer = false;
     }
 
+    /// <summary>A closed panel gives the cards back, and the clock, only where nothing else still holds them.</summary>
     private void UncoverTable()
     {
-        InGame(true);
+        if (!GiveCardsBack()) return;
         startTimer = true;
+    }
+
+    /// <summary>Card input on again when the table is free for the player; true when it is.</summary>
+    private bool GiveCardsBack()
+    {
+        if (!TableFreeForPlayer) return false;
+        InGame(true);
+        return true;
+    }
+
+    /// <summary>The bottom bar comes back with the table; a finished deal keeps its screen without it.</summary>
+    private void ShowBottomBar()
+    {
+        if (!endGame) ui?.EnableBottomUI(true);
     }
 }

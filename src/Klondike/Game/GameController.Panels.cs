@@ -37,6 +37,22 @@ public sealed partial class GameController
 
     public void ResetStatsButton() => stats?.ResetStats();
 
+    /// <summary>
+    /// A language chosen: the first launch goes on with it; later the bars speak it at once and
+    /// the deal in play goes on, none of it thrown away.
+    /// </summary>
+    public void LanguageSet()
+    {
+        if (firstLaunch)
+        {
+            languageChosen = true;
+            return;
+        }
+        DisplayScore(score);
+        DisplayMoves(movesCount);
+        SetTextMode();
+    }
+
     /// <summary>What kind of deal runs: the challenge's day, the Vegas mode, or timed or untimed standard play.</summary>
     public void SetTextMode()
     {

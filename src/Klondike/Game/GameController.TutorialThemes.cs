@@ -34,6 +34,6 @@ public sealed partial class GameController
         tutorialOpen = false;
         ui?.EnableTutorial(false);
         foreach (var page in tutorials) page.SetActive(false);
-        InGame(true);
+        GiveCardsBack();
     }
 }

@@ -95,34 +95,34 @@ public sealed partial class GameController
         {
             ScoreTimeBonus();
             AddScoreToHighScore();
-            CountStandardDeal(won: true);
+            CountStandardDeal(won: true, movesCount, settings.timedMode, timer);
         }
         else
         {
-            CountVegasDeal();
+            CountVegasDeal(score);
         }
         stats?.SaveStatsFile();
     }
 
     /// <summary>The deal's moves and, in timed mode, its time; a won one may set the best time.</summary>
-    private void CountStandardDeal(bool won)
+    private void CountStandardDeal(bool won, int moves, bool timed, float time)
     {
         if (stats == null) return;
-        stats.AddTotalMoves(movesCount);
-        if (!settings.timedMode) return;
-        stats.AddTotalTime(timer);
+        stats.AddTotalMoves(moves);
+        if (!timed) return;
+        stats.AddTotalTime(time);
         if (!won) return;
         var best = stats.GetBestTime();
-        if (best == 0 || timer < best) stats.AddBestTime(timer);
+        if (best == 0 || time < best) stats.AddBestTime(time);
     }
 
     /// <summary>The final dollars: a gain, a cost (a negative sum), and the highest cumulated score.</summary>
-    private void CountVegasDeal()
+    private void CountVegasDeal(int dollars)
     {
         if (stats == null) return;
-        if (score > 0) stats.AddTotalGain(score);
-        if (score < 0) stats.AddTotalCost(score);
-        stats.AddHighestCumulutative(score);
+        if (dollars > 0) stats.AddTotalGain(dollars);
+        if (dollars < 0) stats.AddTotalCost(dollars);
+        stats.AddHighestCumulutative(dollars);
     }
 
     /// <summary>

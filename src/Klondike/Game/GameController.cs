@@ -304,15 +304,22 @@ public sealed partial class GameController : Component
         if (!keep) Scene.Destroy(c.SceneObject);
     }
 
-    /// <summary>A deal the dead-end check ended: played, not won, and its streak is over.</summary>
+    /// <summary>
+    /// A deal the dead-end check ended: played, not won, and its streak is over; counted as it
+    /// stood when it was lost, whatever the choices made since for the next deal.
+    /// </summary>
     private void CountLostDeal()
     {
         lost = false;
         if (stats == null) return;
-        stats.AddGamePlayed();
-        if (!IsVegasScoring()) CountStandardDeal(won: false);
-        else CountVegasDeal();
-        stats.SetOnStreak(false);
+        var d = lostDeal;
+        stats.CountUnder(d.Rules, () =>
+        {
+            stats.AddGamePlayed();
+            if (!d.VegasScoring) CountStandardDeal(won: false, d.Moves, d.Timed, d.Time);
+            else CountVegasDeal(d.Score);
+            stats.SetOnStreak(false);
+        });
         stats.SaveStatsFile();
     }
 }

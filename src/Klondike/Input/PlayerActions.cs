@@ -156,10 +156,10 @@ public sealed class PlayerActions
         return !ReferenceEquals(running, controller.HintSequence);
     }
 
-    /// <summary>A window the menu will open, over nothing else that covers the table.</summary>
+    /// <summary>A window the menu will open, over nothing else that covers the table, and not while the game moves the cards.</summary>
     private bool Open(SceneObject? window, Action display)
     {
-        if (window == null || window.ActiveInHierarchy || CardHeld() || TableCovered()) return false;
+        if (window == null || window.ActiveInHierarchy || CardHeld() || TableCovered() || controller.PanelsRefused) return false;
         display();
         return window.ActiveInHierarchy;
     }

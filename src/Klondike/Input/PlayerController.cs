@@ -69,7 +69,7 @@ public sealed partial class PlayerController : Component
     {
         var input = Scene.Platform.Touch;
         NoticePointer(input);
-        if (!inGame) return;
+        if (RefusesTouch(input)) return;
         mainCamera ??= Scene.MainCamera;
         if (input.touchCount == 1)
         {
@@ -131,6 +131,19 @@ public sealed partial class PlayerController : Component
             HideTapHighlight();
         }
     }
+
+    /// <summary>
+    /// Nothing while card input is off; and a finger put down while it was off stays the
+    /// interface's until it lifts, so that it never becomes a drag or a tap of the cards beneath.
+    /// </summary>
+    private bool RefusesTouch(TouchInput input)
+    {
+        if (input.touchCount == 0) touchRefused = false;
+        else if (!inGame && hitObject == null && !touchBegan) touchRefused = true;
+        return !inGame || touchRefused;
+    }
+
+    private bool touchRefused;
 
     /// <summary>A touched card that neither moved nor was played shows no highlight once the finger is gone.</summary>
     private void HideTapHighlight()

@@ -95,20 +95,23 @@ public sealed class Languages : Component
     /// <summary>After every rewrite of the texts, for the game's own texts beyond the language table.</summary>
     public event Action? LanguageChanged;
 
-    /// <summary>Rewrites every fixed text for the chosen language; a language without texts leaves them as they are.</summary>
+    /// <summary>
+    /// Rewrites every fixed text for the chosen language; a language without texts leaves them as
+    /// they are, the game's own texts with them, so that no window mixes two languages.
+    /// </summary>
     public void ChangeLanguage()
     {
-        RewriteTexts();
-        LanguageChanged?.Invoke();
+        if (RewriteTexts()) LanguageChanged?.Invoke();
     }
 
-    private void RewriteTexts()
+    /// <summary>False for a language without texts, which changes nothing.</summary>
+    private bool RewriteTexts()
     {
         var t = LanguageTexts.For(CurrentLanguage);
         if (t == null)
         {
             Scene.Platform.Log.Log("Error no language selected");
-            return;
+            return false;
         }
         Set(settingsButton, t.settingsButton);
         Set(gameButton, t.gameButton);
@@ -175,6 +178,7 @@ public sealed class Languages : Component
         Set(newChallengeButtonLoseScreen, t.newChallengeButtonLoseScreen);
         Set(newRandomGameButtonLoseScreen, t.newRandomGameButtonLoseScreen);
         Set(autoCompleteButton, t.autoCompleteButton);
+        return true;
     }
 
     /// <summary>The name of a <see cref="Months"/> value (0 = January).</summary>

@@ -132,14 +132,14 @@ public sealed partial class Settings : Component
 
     public void SetSettingsApplied(bool value) => settingsApplied = value;
 
-    /// <summary>Records the chosen language and lets the start-up (or a replay of the deal) go on.</summary>
+    /// <summary>Records the chosen language and lets the start-up go on; later the deal in play goes on in it.</summary>
     public void SetLanguage(int value)
     {
         language = value;
         ui?.EnableLanguagesWindow(false);
         languages?.ChangeLanguage();
         SaveFileSettings();
-        Controller?.RestartGame();
+        Controller?.LanguageSet();
     }
 
     private GameController? Controller => GetComponent<GameController>() ?? Scene.FindAll<GameController>().FirstOrDefault();

@@ -135,6 +135,14 @@ public sealed class UI : Component
             highScoreWindow, statisticsWindow, winWindow, dealNumberWindow,
         }.OfType<SceneObject>();
 
+    /// <summary>
+    /// The panels under which the cards are not the player's: the ones that turn card input off
+    /// when they open, and the ends of a deal.
+    /// </summary>
+    public bool CardsWithheld() =>
+        new[] { menu, settingsWindow, notificationWindow, dailyChallengeWindow, tutorialWindowd, dealNumberWindow, winWindow, loseWindow }
+            .Any(p => p is { ActiveInHierarchy: true });
+
     public void SetScoreText(string s)
     {
         if (scoreText != null) scoreText.text = (languages?.Score() ?? "") + s;

@@ -52,10 +52,32 @@ public sealed class Stats : Component
         LoadFileStats();
     }
 
-    private bool ThreeCards => settings is { threeCardsMode: true };
+    /// <summary>The settings as they are now: where a deal ending now is counted.</summary>
+    public PlayedUnder Now => new(settings is { threeCardsMode: true }, settings is { vegasMode: true }, settings is { vegasModeCumulative: true });
+
+    /// <summary>Set only while a deal is counted under settings it was played with, which may have changed since.</summary>
+    private PlayedUnder? countedUnder;
+
+    private PlayedUnder Rules => countedUnder ?? Now;
+
+    private bool ThreeCards => Rules.ThreeCards;
 
     /// <summary>The games rule: three-card first, then Vegas by its setting alone, else one-card.</summary>
-    private bool GamesInVegas => !ThreeCards && settings is { vegasMode: true };
+    private bool GamesInVegas => !ThreeCards && Rules.Vegas;
+
+    /// <summary>Counts a deal in the sets of the settings it was played under, whatever they are now.</summary>
+    public void CountUnder(PlayedUnder rules, Action count)
+    {
+        countedUnder = rules;
+        try
+        {
+            count();
+        }
+        finally
+        {
+            countedUnder = null;
+        }
+    }
 
     private ref int Played() => ref ThreeCards ? ref gamePlayedThreeCard : ref GamesInVegas ? ref gamePlayedVegas : ref gamePlayedOneCard;
 
@@ -111,7 +133,7 @@ public sealed class Stats : Component
 
     public void AddHighestCumulutative(int set)
     {
-        if (settings is { vegasModeCumulative: true } && highestCumulativeVegas < set) highestCumulativeVegas = set;
+        if (Rules.VegasCumulative && highestCumulativeVegas < set) highestCumulativeVegas = set;
     }
 
     /// <summary>Shows the page shown last, its page button highlighted.</summary>

@@ -242,8 +242,7 @@ public sealed class AutoCompleteTests
         c.CheckAutoComplete();
         c.StartAutoComplete();
         h.RunFor(0.5f);
-        h.ClickWidget(h.Table.GameButton.SceneObject);
-        h.ClickWidget(h.Table.NewGameButton.SceneObject);
+        c.StartNewRandomGame();
         h.WaitForDeal();
         h.RunFor(3f);
         Assert.False(c.autoCompleteRunning);

@@ -110,13 +110,13 @@ public sealed class TextControlsTests
         }
     }
 
-    /// <summary>Through the menu's languages control and the language window, then the deal dealt again.</summary>
+    /// <summary>Through the menu's languages control and the language window, then back to the table.</summary>
     private static void ChooseLanguage(GameHarness h, Language language)
     {
         h.ClickWidget(h.Table.GameButton.SceneObject);
         h.ClickWidget(h.Table.LanguagesButton.SceneObject);
         h.ClickWidget(h.Table.LanguageButtons[Array.IndexOf(Klondike.Scene.TableScene.LanguageOrder, language)].SceneObject);
-        h.WaitForDeal();
+        h.ClickWidget(h.Table.MenuCloseButton.SceneObject);
     }
 
     public static TheoryData<string, bool> Fields()

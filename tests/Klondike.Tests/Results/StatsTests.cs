@@ -240,10 +240,7 @@ public sealed class StatsTests
         var c = h.Controller;
         c.movesCount = moves;
         c.timer = seconds;
-        c.InGame(false);
-        c.startTimer = false;
-        c.endGame = true;
-        c.lost = true;
+        c.EndDealLost();
     }
 
     private static (int played, int won, int streak, int longest, bool onStreak) Games(Stats st, Set set) => set switch
