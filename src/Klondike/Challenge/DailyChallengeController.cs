@@ -92,24 +92,24 @@ public sealed partial class DailyChallengeController : Component
     {
         if (SelectedDayData is not { } chosen) return;
         startButton?.SetActive(false);
-        if (dealer != null)
-        {
-            dealer.SetChallengeIsOn(true);
-            dealer.SetCurrentDayChallenge(chosen);
-        }
+        dealer?.BeginChallenge(chosen);
         SaveChallengeFile();
         dealer?.StartNewGame();
     }
 
     /// <summary>
     /// The running challenge is won: the day that was started, for good, whatever has been
-    /// selected or shown since; then the trophies of the month shown.
+    /// selected or shown since; then the trophies of that day's month and of the month shown.
     /// </summary>
     public void ChallengeWon()
     {
         if ((dealer?.currentDayDataChallenge ?? SelectedDayData) is not { } record) return;
         record.won = true;
-        if (!daydatas.Contains(record)) daydatas.Add(record);
+        // A day restored after a restart is a record of its own: the date counts once.
+        var stored = daydatas.Find(d => (d.day, d.month, d.year) == (record.day, record.month, record.year));
+        if (stored == null) daydatas.Add(record);
+        else stored.won = true;
+        if (record is { month: >= 1 and <= 12, year: >= 1 and <= 9999 }) RecordTrophies(record.year, record.month, DateTime.DaysInMonth(record.year, record.month));
         EnableTrophies();
     }
 
