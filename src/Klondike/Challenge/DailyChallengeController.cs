@@ -64,11 +64,6 @@ public sealed partial class DailyChallengeController : Component
         uI?.EnableInfoNotice(info);
     }
 
-    /// <summary>The local date of the device.</summary>
-    private DateTime Today => Scene.Platform.Clock.Now;
-
-    private bool ShowsCurrentMonth => year == Today.Year && month == Today.Month;
-
     public void SelectSlot(Day cell)
     {
         currentSelectedSlot = cell;
@@ -90,7 +85,8 @@ public sealed partial class DailyChallengeController : Component
     /// <summary>The Start button: the selected day becomes the running challenge and a new deal is dealt.</summary>
     public void StartNewChallenge()
     {
-        if (SelectedDayData is not { } chosen) return;
+        // A day still to come can only be left selected by a clock set back.
+        if (SelectedDayData is not { } chosen || !HasCome(chosen)) return;
         startButton?.SetActive(false);
         dealer?.BeginChallenge(chosen);
         SaveChallengeFile();
