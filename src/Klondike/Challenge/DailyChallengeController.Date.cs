@@ -32,9 +32,7 @@ public sealed partial class DailyChallengeController : IFrameDemand
     private bool IsOpen => uI?.dailyChallengeWindow is { ActiveInHierarchy: true };
 
     /// <summary>Today and the days before it can be played; a record naming no real date cannot.</summary>
-    private bool HasCome(DayData d) =>
-        d is { year: >= 1 and <= 9999, month: >= 1 and <= 12 } && d.day >= 1 && d.day <= DateTime.DaysInMonth(d.year, d.month)
-        && new DateTime(d.year, d.month, d.day) <= Today.Date;
+    private bool HasCome(DayData d) => d.IsRealDate() && d.ToDate() <= Today.Date;
 
     protected override void OnTick(float deltaTime)
     {

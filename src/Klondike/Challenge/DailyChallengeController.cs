@@ -105,7 +105,7 @@ public sealed partial class DailyChallengeController : Component
         var stored = daydatas.Find(d => (d.day, d.month, d.year) == (record.day, record.month, record.year));
         if (stored == null) daydatas.Add(record);
         else stored.won = true;
-        if (record is { month: >= 1 and <= 12, year: >= 1 and <= 9999 }) RecordTrophies(record.year, record.month, DateTime.DaysInMonth(record.year, record.month));
+        if (record.IsRealDate()) RecordTrophies(record.year, record.month, DateTime.DaysInMonth(record.year, record.month));
         EnableTrophies();
     }
 

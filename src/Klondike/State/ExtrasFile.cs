@@ -17,7 +17,7 @@ public static class ExtrasFile
     public static byte[] Encode(SaveExtras e) => Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
         $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\nchallengeDay={DayText(e.challengeDay)}\n"));
 
-    /// <summary>Every line must be there and well formed; anything else is a damaged file.</summary>
+    /// <summary>Every line must be there, the challenge day's alone may be missing, and well formed; anything else is a damaged file.</summary>
     public static SaveExtras Decode(byte[] data)
     {
         string text;
@@ -37,9 +37,7 @@ public static class ExtrasFile
 
     /// <summary>A record that names no real date is written as no day, so that the file still reads.</summary>
     private static string DayText(DayData? d) =>
-        d != null && DateTime.TryParseExact(string.Create(CultureInfo.InvariantCulture, $"{d.year:D4}-{d.month:D2}-{d.day:D2}"), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
-            ? date.ToString(DayFormat, CultureInfo.InvariantCulture)
-            : NoDay;
+        d != null && d.IsRealDate() ? d.ToDate().ToString(DayFormat, CultureInfo.InvariantCulture) : NoDay;
 
     /// <summary>A whole date or "none"; a date cut short or one that never was is a damaged file.</summary>
     private static DayData? Day(string line, string name)
