@@ -6,15 +6,11 @@ namespace Klondike.Challenge;
 // The month grid and the arrows between months.
 public sealed partial class DailyChallengeController
 {
-    /// <summary>Opening the window always shows the current month; the selection stays.</summary>
+    /// <summary>Opening the window always shows the latest month; the selection stays.</summary>
     public void RefreshCalendar()
     {
         startButton?.SetActive(false);
-        RefreshYear(Today.Year);
-        RefreshMonth(Today.Month);
-        RefreshDays(year, month);
-        CheckDirections();
-        SetThings();
+        Show(LatestMonth);
     }
 
     public void RefreshYear(int value)
@@ -34,6 +30,7 @@ public sealed partial class DailyChallengeController
     public void RefreshDays(int yearInput, int monthInput)
     {
         numberOfDaysOftheMonth = DateTime.DaysInMonth(yearInput, monthInput);
+        drawnDate = Today.Date;
         var i = 1;
         foreach (var cell in slots)
         {
@@ -71,8 +68,7 @@ public sealed partial class DailyChallengeController
         cell.SetDayText(i.ToString(CultureInfo.InvariantCulture));
         var stored = daydatas.Find(d => d.day == i && d.month == monthInput && d.year == yearInput);
         cell.SetDayData(i, monthInput, yearInput, stored?.won ?? false);
-        var future = yearInput == Today.Year && monthInput == Today.Month && Today.Day < i;
-        if (future) cell.SetOpen(false, Rgba.White);
+        if (!HasCome(cell.GetDayData())) cell.SetOpen(false, Rgba.White);
         else cell.isWon();
     }
 
@@ -80,48 +76,39 @@ public sealed partial class DailyChallengeController
 
     public void CheckDirections()
     {
-        EnableRightButton(!ShowsCurrentMonth);
-        EnableLeftButton(!(month == monthRelease && year == yearRelease));
+        EnableRightButton(ShownMonth < LatestMonth);
+        EnableLeftButton(ShownMonth > FirstMonth);
     }
 
     public void NextMonth()
     {
-        if (ShowsCurrentMonth)
+        if (ShownMonth >= LatestMonth)
         {
             EnableRightButton(false);
             return;
         }
-        EnableLeftButton(true);
-        EnableRightButton(true);
-        if (month == 12)
-        {
-            RefreshYear(year + 1);
-            ShowMonth(1);
-        }
-        else ShowMonth(month + 1);
+        Show(ShownMonth + 1);
     }
 
     public void PreviousMonth()
     {
-        if (month == monthRelease && year == yearRelease)
+        if (ShownMonth <= FirstMonth)
         {
             EnableLeftButton(false);
             return;
         }
-        EnableLeftButton(true);
-        EnableRightButton(true);
-        if (month == 1)
-        {
-            RefreshYear(year - 1);
-            ShowMonth(12);
-        }
-        else ShowMonth(month - 1);
+        Show(ShownMonth - 1);
     }
 
-    /// <summary>Month navigation leaves the selection and the Start button as they are.</summary>
-    private void ShowMonth(int value)
+    /// <summary>
+    /// Shows a month, counted from year 0, kept between July 2021 and the latest month.
+    /// Month navigation leaves the selection and the Start button as they are.
+    /// </summary>
+    private void Show(int monthIndex)
     {
-        RefreshMonth(value);
+        var shown = Math.Clamp(monthIndex, FirstMonth, LatestMonth);
+        RefreshYear(shown / 12);
+        RefreshMonth((shown % 12) + 1);
         RefreshDays(year, month);
         CheckDirections();
         SetThings();

@@ -15,7 +15,9 @@ public sealed partial class DailyChallengeController
         SetTotalTrophies();
     }
 
-    public int GetDaysWon() => daydatas.Count(d => d.won && d.month == month && d.year == year);
+    public int GetDaysWon() => DaysWon(year, month);
+
+    private int DaysWon(int y, int m) => daydatas.Count(d => d.won && d.month == m && d.year == y);
 
     public void SetGaugeText()
     {
@@ -38,31 +40,34 @@ public sealed partial class DailyChallengeController
             if (trophyTexts[k] is { } label) label.text = "= " + t[k].ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Lights the trophies reached and rewrites the month's record; a month below bronze has none.</summary>
+    /// <summary>Lights the trophies of the month shown and rewrites its record.</summary>
     public void EnableTrophies()
     {
-        var w = GetDaysWon();
-        var t = Thresholds(numberOfDaysOftheMonth);
-        if (w < t[0])
-        {
-            for (var k = 0; k < 3; k++) Tint(k, false);
-            SaveChallengeFile();
-            return;
-        }
+        var reached = RecordTrophies(year, month, numberOfDaysOftheMonth);
+        for (var k = 0; k < 3; k++) Tint(k, k < reached);
+        SaveChallengeFile();
+    }
+
+    /// <summary>
+    /// How many of its trophies a month has reached, 0 to 3, rewritten into its record; a month
+    /// below bronze has none, and an older record of it is left as it was.
+    /// </summary>
+    private int RecordTrophies(int y, int m, int days)
+    {
+        var w = DaysWon(y, m);
+        var t = Thresholds(days);
+        if (w < t[0]) return 0;
         var silver = w >= t[1];
         var gold = w >= t[2];
-        Tint(0, true);
-        Tint(1, silver);
-        Tint(2, gold);
-        var record = monthDatas.Find(m => m.month == month && m.year == year);
-        if (record == null) monthDatas.Add(new State.MonthData(year, month, true, silver, gold));
+        var record = monthDatas.Find(r => r.month == m && r.year == y);
+        if (record == null) monthDatas.Add(new State.MonthData(y, m, true, silver, gold));
         else
         {
             record.bronzeTrophy = true;
             record.silverTrophy = silver;
             record.goldTrophy = gold;
         }
-        SaveChallengeFile();
+        return 1 + (silver ? 1 : 0) + (gold ? 1 : 0);
     }
 
     public void SetTotalTrophies()

@@ -64,11 +64,6 @@ public sealed partial class DailyChallengeController : Component
         uI?.EnableInfoNotice(info);
     }
 
-    /// <summary>The local date of the device.</summary>
-    private DateTime Today => Scene.Platform.Clock.Now;
-
-    private bool ShowsCurrentMonth => year == Today.Year && month == Today.Month;
-
     public void SelectSlot(Day cell)
     {
         currentSelectedSlot = cell;
@@ -90,26 +85,27 @@ public sealed partial class DailyChallengeController : Component
     /// <summary>The Start button: the selected day becomes the running challenge and a new deal is dealt.</summary>
     public void StartNewChallenge()
     {
-        if (SelectedDayData is not { } chosen) return;
+        // A day still to come can only be left selected by a clock set back.
+        if (SelectedDayData is not { } chosen || !HasCome(chosen)) return;
         startButton?.SetActive(false);
-        if (dealer != null)
-        {
-            dealer.SetChallengeIsOn(true);
-            dealer.SetCurrentDayChallenge(chosen);
-        }
+        dealer?.BeginChallenge(chosen);
         SaveChallengeFile();
         dealer?.StartNewGame();
     }
 
     /// <summary>
     /// The running challenge is won: the day that was started, for good, whatever has been
-    /// selected or shown since; then the trophies of the month shown.
+    /// selected or shown since; then the trophies of that day's month and of the month shown.
     /// </summary>
     public void ChallengeWon()
     {
         if ((dealer?.currentDayDataChallenge ?? SelectedDayData) is not { } record) return;
         record.won = true;
-        if (!daydatas.Contains(record)) daydatas.Add(record);
+        // A day restored after a restart is a record of its own: the date counts once.
+        var stored = daydatas.Find(d => (d.day, d.month, d.year) == (record.day, record.month, record.year));
+        if (stored == null) daydatas.Add(record);
+        else stored.won = true;
+        if (record.IsRealDate()) RecordTrophies(record.year, record.month, DateTime.DaysInMonth(record.year, record.month));
         EnableTrophies();
     }
 

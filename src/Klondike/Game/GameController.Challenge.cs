@@ -12,6 +12,23 @@ public sealed partial class GameController
 
     public void SetCurrentDayChallenge(DayData day) => currentDayDataChallenge = day;
 
+    /// <summary>The challenge is on for the day; the day is kept for a deal restored after a restart.</summary>
+    public void BeginChallenge(DayData day)
+    {
+        challengeIsOn = true;
+        currentDayDataChallenge = day;
+        Extras?.SetChallengeDay(day);
+    }
+
+    /// <summary>
+    /// A restored challenge deal is played for the day it was started on. Without a kept day (a
+    /// file from before the day was kept), the calendar's restored selection stands.
+    /// </summary>
+    private void RestoreChallengeDay()
+    {
+        if (challengeIsOn && Extras?.GetChallengeDay() is { } d) currentDayDataChallenge = new DayData(d.day, d.month, d.year, false);
+    }
+
     private DailyChallengeController? Calendar => GetComponent<DailyChallengeController>();
 
     /// <summary>The calendar over the table; the clock stops and is not restarted when it closes.</summary>

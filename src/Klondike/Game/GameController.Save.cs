@@ -115,6 +115,7 @@ public sealed partial class GameController
     {
         // The challenge flag first: it decides how the score is shown.
         challengeIsOn = save.challengeIsOn;
+        RestoreChallengeDay();
         movesCount = save.moves;
         DisplayMoves(movesCount);
         score = save.score;

@@ -5,14 +5,17 @@ namespace Klondike.Presentation;
 
 /// <summary>
 /// The player's choices beyond the described settings: the solver's status on the top bar and
-/// winnable deals only; with the number of the deal in play, kept in "extras.save". Each change
-/// is saved at once.
+/// winnable deals only; with the number of the deal in play and the day of the last challenge
+/// started, kept in "extras.save". Each change is saved at once.
 /// </summary>
 public sealed class Extras : Component
 {
     public bool solverStatus;
     public bool winnableDealsOnly;
     public int dealNumber;
+
+    /// <summary>The day of the last challenge started; none while no file has known one.</summary>
+    public DayData? challengeDay;
 
     protected override void OnCreate() => LoadFile();
 
@@ -41,6 +44,15 @@ public sealed class Extras : Component
         SaveFile();
     }
 
+    public DayData? GetChallengeDay() => challengeDay;
+
+    /// <summary>Keeps the date alone: the calendar's record of the day goes on changing.</summary>
+    public void SetChallengeDay(DayData day)
+    {
+        challengeDay = new DayData(day.day, day.month, day.year, false);
+        SaveFile();
+    }
+
     /// <summary>The switches' labels in the chosen language.</summary>
     public string SolverStatusLabel() => ExtraTexts.SolverStatusSwitch.For(Language);
 
@@ -50,14 +62,15 @@ public sealed class Extras : Component
 
     private int Language => GetComponent<Settings>()?.language ?? (int)Presentation.Language.English;
 
-    /// <summary>Reads the file; a missing or damaged one leaves the defaults (both off, no deal).</summary>
+    /// <summary>Reads the file; a missing or damaged one leaves the defaults (both off, no deal, no day).</summary>
     public void LoadFile()
     {
         var e = SavedFiles.Read(Scene.Platform, ExtrasFile.Name, ExtrasFile.Decode);
         solverStatus = e?.solverStatus ?? false;
         winnableDealsOnly = e?.winnableDealsOnly ?? false;
         dealNumber = e?.dealNumber ?? 0;
+        challengeDay = e?.challengeDay;
     }
 
-    public void SaveFile() => SavedFiles.Write(Scene.Platform, ExtrasFile.Name, ExtrasFile.Encode(new SaveExtras(solverStatus, winnableDealsOnly, dealNumber)));
+    public void SaveFile() => SavedFiles.Write(Scene.Platform, ExtrasFile.Name, ExtrasFile.Encode(new SaveExtras(solverStatus, winnableDealsOnly, dealNumber, challengeDay)));
 }
