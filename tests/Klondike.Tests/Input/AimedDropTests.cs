@@ -27,7 +27,7 @@ public sealed class AimedDropTests
     private static readonly Dictionary<string, Case> Cases = new()
     {
         ["queen over a king, more over the foundation above it"] =
-            new(t => t.Column(0, "KS").Column(3, "-2C", "QH").Foundation(0, "AC"), "QH", "c0", "f0", 0.56f, ["KS", "AC"], "c0"),
+            new(t => t.Column(0, "KC").Column(3, "-2C", "QH").Foundation(0, "AD"), "QH", "c0", "f0", 0.56f, ["KC", "AD"], "c0"),
         ["a foundation card over a column, more over the foundation it fits"] =
             new(t => t.Column(0, "6S").Column(4, "-9C", "5H").Foundation(0, HeartsToFour), "5H", "c0", "f0", 0.56f, ["6S", "4H"], "f0"),
         ["a foundation card over a column, more over the column it fits"] =
