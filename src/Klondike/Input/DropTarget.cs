@@ -45,7 +45,7 @@ public static class DropTarget
         && !(target.GetComponent<FoundationSlot>() != null && card.GetComponentInParent<FoundationSlot>() != null);
 
     /// <summary>The pile a drop takes the card from, or none (a card of the win show belongs to no pile).</summary>
-    public static Component? SourceOf(Card card) =>
+    private static Component? SourceOf(Card card) =>
         (Component?)card.GetComponentInParent<FoundationSlot>()
         ?? (Component?)card.GetComponentInParent<WasteSlot>()
         ?? card.GetComponentInParent<TableauSlot>();

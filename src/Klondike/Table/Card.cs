@@ -32,7 +32,7 @@ public sealed class Card : Component, IContactListener, IFrameDemand
 
     private BoxCollider? box;
 
-    /// <summary>Every collider the dragged card lies over that may take it, with the pile or card it stands for.</summary>
+    /// <summary>Every collider the dragged card lies over that the contact rule lets count, with the pile or card it stands for.</summary>
     private List<(BoxCollider with, SceneObject target)> contacts = [];
 
     public BoxCollider Collider => box ??= GetComponent<BoxCollider>() ?? throw new InvalidOperationException($"{SceneObject.Name} has no collider");
