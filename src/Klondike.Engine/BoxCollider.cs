@@ -31,6 +31,16 @@ public sealed class BoxCollider : Component
         return (minX, minY, maxX, maxY, Vector3.Transform(center, m).Z);
     }
 
+    /// <summary>The area of the table both boxes cover; 0 when they do not overlap.</summary>
+    public float OverlapArea(BoxCollider other)
+    {
+        var a = WorldBounds();
+        var b = other.WorldBounds();
+        var w = MathF.Min(a.maxX, b.maxX) - MathF.Max(a.minX, b.minX);
+        var h = MathF.Min(a.maxY, b.maxY) - MathF.Max(a.minY, b.minY);
+        return w > 0 && h > 0 ? w * h : 0;
+    }
+
     public bool ContainsPoint(float x, float y)
     {
         var b = WorldBounds();

@@ -94,15 +94,10 @@ public sealed class KeyPlay(GameController controller, PlayerController player, 
         SceneObject? target = cursor.Pile switch
         {
             TableauSlot t => t.GetLastCard()?.SceneObject ?? t.SceneObject,
-            // An ace moves between foundation slots by no rule.
-            FoundationSlot f when card.GetComponentInParent<FoundationSlot>() == null => f.SceneObject,
+            FoundationSlot f => f.SceneObject,
             _ => null,
         };
-        if (target == null) return null;
-        card.collidedObject = target;
-        var fits = controller.VerifyMatchingCard(card);
-        card.ResetCollidedObject();
-        return fits ? target : null;
+        return target != null && DropTarget.Lands(controller, card, target) ? target : null;
     }
 
     private void Clear()

@@ -41,7 +41,6 @@ public sealed partial class PlayerController
             hitObjects = [.. run.Select(c => c.SceneObject)];
             startingPositions = [.. homes];
         }
-        card.collidedObject = target;
-        Drop();
+        Drop(card, target);
     }
 }

@@ -242,12 +242,21 @@ public sealed partial class PlayerController : Component
 
     private void Drop()
     {
-        var card = currentCard!;
+        if (currentCard is not { } card)
+        {
+            hitObject = null;
+            return;
+        }
+        Drop(card, dealer == null ? card.collidedObject : DropTarget.Choose(dealer, card));
+    }
+
+    private void Drop(Card card, SceneObject? target)
+    {
         offSetY = OpenSpacing;
         card.isSelected = false;
         card.EnableSelection(false);
         card.Collider.size = defaultColliderSize;
-        collidedObject = card.collidedObject;
+        collidedObject = target;
         if (card.GetComponentInParent<Stock>() != null)
         {
             hitObject = null;
@@ -259,7 +268,7 @@ public sealed partial class PlayerController : Component
             sounds?.PlayErrorSound();
             card.PlayShakeAnimation();
         }
-        else if (dealer == null || !dealer.VerifyMatchingCard(card))
+        else if (dealer == null || !DropTarget.Fits(dealer, card, collidedObject))
         {
             card.SceneObject.Position = startingPosition;
         }

@@ -32,6 +32,9 @@ public sealed class Card : Component, IContactListener, IFrameDemand
 
     private BoxCollider? box;
 
+    /// <summary>Every collider the dragged card lies over that the contact rule lets count, with the pile or card it stands for.</summary>
+    private List<(BoxCollider with, SceneObject target)> contacts = [];
+
     public BoxCollider Collider => box ??= GetComponent<BoxCollider>() ?? throw new InvalidOperationException($"{SceneObject.Name} has no collider");
 
     protected override void OnCreate()
@@ -215,21 +218,51 @@ public sealed class Card : Component, IContactListener, IFrameDemand
 
     public AudioSource? GetAudioSource() => audioSource;
 
-    public void ResetCollidedObject() => collidedObject = null;
+    /// <summary>What the dragged card lies over now, one entry for each collider it touches.</summary>
+    public IReadOnlyList<(BoxCollider with, SceneObject target)> GetContacts() => contacts;
+
+    public void ResetCollidedObject()
+    {
+        collidedObject = null;
+        contacts.Clear();
+    }
 
     public void OnContactStay(BoxCollider other)
     {
         if (!isSelected) return;
-        var column = other.GetComponentInParent<TableauSlot>();
-        if (column != null && ReferenceEquals(column, GetComponentInParent<TableauSlot>())) return;
-        if (column != null && !ReferenceEquals(other.GetComponent<Card>(), column.GetLastCard())) return;
-        var foundationSlot = other.GetComponentInParent<FoundationSlot>();
-        collidedObject = foundationSlot != null ? foundationSlot.SceneObject : other.SceneObject;
+        if (TargetOf(other) is not { } target)
+        {
+            Forget(other);
+            return;
+        }
+        collidedObject = target;
+        var i = contacts.FindIndex(c => ReferenceEquals(c.with, other));
+        if (i < 0) contacts.Add((other, target));
+        else contacts[i] = (other, target);
     }
 
-    public void OnContactExit(BoxCollider other) => collidedObject = null;
+    public void OnContactExit(BoxCollider other)
+    {
+        collidedObject = null;
+        Forget(other);
+    }
+
+    /// <summary>The pile or card a touched collider stands for, or none when it can never take the card.</summary>
+    private SceneObject? TargetOf(BoxCollider other)
+    {
+        var column = other.GetComponentInParent<TableauSlot>();
+        if (column != null && ReferenceEquals(column, GetComponentInParent<TableauSlot>())) return null;
+        if (column != null && !ReferenceEquals(other.GetComponent<Card>(), column.GetLastCard())) return null;
+        var foundationSlot = other.GetComponentInParent<FoundationSlot>();
+        return foundationSlot != null ? foundationSlot.SceneObject : other.SceneObject;
+    }
+
+    private void Forget(BoxCollider other) => contacts.RemoveAll(c => ReferenceEquals(c.with, other));
 
     public override string ToString() => SceneObject.Name;
+
+    // A copy lies over nothing of its own yet.
+    protected override void OnCloned(Component source) => contacts = [];
 
     protected override void RemapReferences(CloneMap map)
     {
