@@ -166,10 +166,22 @@ public sealed class UI : Component
         ShowModeLine();
     }
 
+    private string saveNotice = "";
+
+    /// <summary>The notice that the game cannot be saved, at the end of the mode line; empty shows none.</summary>
+    public void SetSaveNotice(string s)
+    {
+        saveNotice = s;
+        ShowModeLine();
+    }
+
     private void ShowModeLine()
     {
         if (modeText == null) return;
-        modeText.text = solverStatus.Length == 0 ? modeLine : modeLine + ExtraTexts.StatusSeparator + solverStatus;
+        var line = modeLine;
+        foreach (var part in new[] { solverStatus, saveNotice })
+            if (part.Length > 0) line += ExtraTexts.StatusSeparator + part;
+        modeText.text = line;
     }
 
     /// <summary>One line per entry of the table, top entry first; a free entry shows 0.</summary>

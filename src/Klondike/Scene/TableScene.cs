@@ -40,6 +40,9 @@ public sealed partial class TableScene
     /// <summary>The solver's status on the top bar.</summary>
     public SolverWatch SolverWatch { get; private set; } = null!;
 
+    /// <summary>The notice on the mode line while the game cannot be saved.</summary>
+    public SaveNotice SaveNotice { get; private set; } = null!;
+
     public Settings Settings { get; private set; } = null!;
 
     public Stats Stats { get; private set; } = null!;
@@ -234,6 +237,7 @@ public sealed partial class TableScene
         Controller = controllerObject.AddComponent<GameController>();
         Extras = controllerObject.AddComponent<Extras>();
         SolverWatch = controllerObject.AddComponent<SolverWatch>();
+        SaveNotice = controllerObject.AddComponent(new SaveNotice { ui = ui, settings = Settings });
         Controller.ui = ui;
         Controller.stock = Stock;
         Controller.tableauSlots = Columns;
