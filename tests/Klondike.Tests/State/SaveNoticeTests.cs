@@ -50,6 +50,7 @@ public sealed class SaveNoticeTests : IDisposable
     public void A_failing_save_shows_the_notice_on_the_mode_line_and_the_next_save_that_works_takes_it_away()
     {
         var before = ModeLine;
+        var colour = h.Table.Ui.modeText!.Color;
         Draw();
         Assert.Equal(before, ModeLine);
         Assert.False(h.Table.SaveNotice.Shown);
@@ -58,6 +59,7 @@ public sealed class SaveNoticeTests : IDisposable
         Draw();
         Assert.True(h.Table.SaveNotice.Shown);
         Assert.Equal(before + ExtraTexts.StatusSeparator + "Cannot save the game", ModeLine);
+        Assert.Equal(UI.NoticeColour, h.Table.Ui.modeText!.Color);
         // Play goes on: the draw was made and counted.
         Assert.Equal(2, h.Controller.movesCount);
 
@@ -65,6 +67,7 @@ public sealed class SaveNoticeTests : IDisposable
         Draw();
         Assert.False(h.Table.SaveNotice.Shown);
         Assert.Equal(before, ModeLine);
+        Assert.Equal(colour, h.Table.Ui.modeText!.Color);
         // The deal written now is the one on the table.
         Assert.Equal(3, SavedFiles.DecodeSave(File.ReadAllBytes(Path.Combine(data, SavedFiles.GameSave))).moves);
     }
