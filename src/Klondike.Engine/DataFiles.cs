@@ -169,6 +169,8 @@ public sealed class DataFiles : IDisposable
         var temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
+            // What could not be read back is not written: the player is told instead.
+            if (bytes.Length > MaxFileBytes) throw new IOException($"{bytes.Length} bytes are more than a saved file may hold");
             Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {

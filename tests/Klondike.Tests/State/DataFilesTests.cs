@@ -130,6 +130,18 @@ public sealed class DataFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_file_larger_than_a_saved_file_may_be_is_not_written_and_the_old_one_stays()
+    {
+        File.WriteAllBytes(Path.Combine(folder, "a.save"), [1]);
+        using var files = new DataFiles(folder, log) { Synchronous = true };
+        Assert.False(files.WriteNow("a.save", new byte[DataFiles.MaxFileBytes + 1]));
+        Assert.True(files.Failing);
+        Assert.Equal([1], File.ReadAllBytes(Path.Combine(folder, "a.save")));
+        Assert.True(files.WriteNow("a.save", new byte[DataFiles.MaxFileBytes]));
+        Assert.False(files.Failing);
+    }
+
+    [Fact]
     public void An_empty_file_is_refused_and_a_plain_one_read_whole()
     {
         using var files = new DataFiles(folder, log);
