@@ -30,6 +30,7 @@ public sealed partial class DesktopApp : IDisposable
     private PlayerActions player = null!;
     private WindowEvents events = null!;
     private bool videoStarted;
+    private DataFolderLock? folderLock;
 
     public DesktopApp(Options options) => this.options = options;
 
@@ -56,6 +57,12 @@ public sealed partial class DesktopApp : IDisposable
         {
             Console.Error.WriteLine(bad);
             return 2;
+        }
+        folderLock = DataFolderLock.Take(options.DataDir, out var inUse, out var taken);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(taken);
+            return inUse ? DataFolderLock.InUseExitCode : 2;
         }
         window = SdlWindow.Open("Klondike", landscape, out var failed);
         if (window == null)
@@ -242,5 +249,7 @@ public sealed partial class DesktopApp : IDisposable
         audio?.Dispose();
         window?.Dispose();
         if (videoStarted) SDL_Quit();
+        // Last: every write of this game is done by now.
+        folderLock?.Dispose();
     }
 }

@@ -1,6 +1,6 @@
 namespace Klondike.Presentation;
 
-/// <summary>The texts of the solver's status, its two switches and the deal number, in every language.</summary>
+/// <summary>The texts of the solver's status, its two switches, the deal number and the save notice, in every language.</summary>
 public static class ExtraTexts
 {
     // English, Français, Español, Italiano, Deutsche, Русский, 日本語, then Português and any other value.
@@ -20,12 +20,17 @@ public static class ExtraTexts
     public static readonly LabelText DealNumber = new(
         "Deal number", "Numéro de donne", "Número de partida", "Numero di partita", "Spielnummer", "Номер раздачи", "ディール番号", "Deal number");
 
+    /// <summary>On the mode line while the game's files cannot be written, until a write works again.</summary>
+    public static readonly LabelText CannotSave = new(
+        "Cannot save the game", "Impossible d'enregistrer la partie", "No se puede guardar la partida", "Impossibile salvare la partita",
+        "Spiel kann nicht gespeichert werden", "Не удаётся сохранить игру", "ゲームを保存できません", "Cannot save the game");
+
     /// <summary>What separates the status from the mode text it follows.</summary>
     public const string StatusSeparator = "  ·  ";
 
     public static IEnumerable<string> All()
     {
-        foreach (var label in new[] { CanStillBeWon, CanNoLongerBeWon, SolverStatusSwitch, WinnableDealsOnlySwitch, DealNumber })
+        foreach (var label in new[] { CanStillBeWon, CanNoLongerBeWon, SolverStatusSwitch, WinnableDealsOnlySwitch, DealNumber, CannotSave })
             foreach (var text in label.All()) yield return text;
         yield return StatusSeparator;
         // The keypad of the deal-number window.

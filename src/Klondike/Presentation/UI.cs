@@ -174,10 +174,30 @@ public sealed class UI : Component
         ShowModeLine();
     }
 
+    private string saveNotice = "";
+
+    /// <summary>The notice that the game cannot be saved, at the end of the mode line; empty shows none.</summary>
+    public void SetSaveNotice(string s)
+    {
+        saveNotice = s;
+        ShowModeLine();
+    }
+
+    /// <summary>The mode line's colour while it carries the notice: warm, so that it is seen.</summary>
+    public static readonly Rgba NoticeColour = Rgba.FromBytes(255, 204, 96);
+
+    private Rgba? modeColour;
+
     private void ShowModeLine()
     {
         if (modeText == null) return;
-        modeText.text = solverStatus.Length == 0 ? modeLine : modeLine + ExtraTexts.StatusSeparator + solverStatus;
+        var line = solverStatus.Length == 0 ? modeLine : modeLine + ExtraTexts.StatusSeparator + solverStatus;
+        // The portrait mode line has the height of two lines: a one-line mode text leaves the
+        // second to the notice, which then keeps its size however long the first line is.
+        if (saveNotice.Length > 0) line += modeTextLines == 2 && !line.Contains('\n') ? "\n" + saveNotice : ExtraTexts.StatusSeparator + saveNotice;
+        modeText.text = line;
+        modeColour ??= modeText.Color;
+        modeText.Color = saveNotice.Length > 0 ? NoticeColour : modeColour.Value;
     }
 
     /// <summary>One line per entry of the table, top entry first; a free entry shows 0.</summary>
@@ -309,7 +329,12 @@ public sealed class UI : Component
         mode.AnchoredPosition = new Vector2(0, landscape ? LandscapeTopBarRaise : PortraitTopBarRaise);
         mode.SizeDelta = landscape ? new Vector2(700, 26) : new Vector2(700, 64);
         modeText.FontSize = landscape ? 18 : 26;
+        modeTextLines = landscape ? 1 : 2;
+        ShowModeLine();
     }
+
+    /// <summary>How many lines of its font the mode line's box holds in the layout in force.</summary>
+    private int modeTextLines = 1;
 
     public void EnableSoundToggle(bool enable) => soundToggle?.SetIsOnWithoutNotify(enable);
 

@@ -189,10 +189,13 @@ public sealed class Stats : Component
 
     public void SaveStatsFile() => SavedFiles.Write(Scene.Platform, SavedFiles.Stats, SavedFiles.Encode(CreateSaveStats()));
 
-    /// <summary>Takes the stored counters; without a readable file, zeros, written at once.</summary>
+    /// <summary>
+    /// Takes the stored counters; without a readable file, or with counters no play could give
+    /// (kept aside like a damaged file), zeros, written at once.
+    /// </summary>
     public void LoadFileStats()
     {
-        var s = SavedFiles.Read(Scene.Platform, SavedFiles.Stats, SavedFiles.DecodeStats);
+        var s = SavedFiles.Read(Scene.Platform, SavedFiles.Stats, bytes => StatsBounds.Checked(SavedFiles.DecodeStats(bytes)));
         if (s == null)
         {
             StatsRecord.Clear(this);

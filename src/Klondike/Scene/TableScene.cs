@@ -40,6 +40,9 @@ public sealed partial class TableScene
     /// <summary>The solver's status on the top bar.</summary>
     public SolverWatch SolverWatch { get; private set; } = null!;
 
+    /// <summary>The notice on the mode line while the game cannot be saved.</summary>
+    public SaveNotice SaveNotice { get; private set; } = null!;
+
     public Settings Settings { get; private set; } = null!;
 
     public Stats Stats { get; private set; } = null!;
@@ -225,13 +228,16 @@ public sealed partial class TableScene
         Settings.faceCardThemes01 = FaceSet(0);
         Settings.faceCardThemes02 = FaceSet(1);
         Settings.faceCardThemes03 = FaceSet(2);
+        // The faces the scene comes with, as a scene file would give them: a stored face-set
+        // number that names no set then changes nothing, and the cards still show their faces.
+        for (var i = 0; i < frontMaterials.Length; i++) frontMaterials[i].mainTexture = Settings.faceCardThemes01[i];
         Settings.backCardThemes = [.. Enumerable.Range(0, BackThemeCount).Select(n => new Texture(TextureKeys.Back(n)))];
         Settings.boardThemes = BoardColours;
-
 
         Controller = controllerObject.AddComponent<GameController>();
         Extras = controllerObject.AddComponent<Extras>();
         SolverWatch = controllerObject.AddComponent<SolverWatch>();
+        SaveNotice = controllerObject.AddComponent(new SaveNotice { ui = ui, settings = Settings });
         Controller.ui = ui;
         Controller.stock = Stock;
         Controller.tableauSlots = Columns;

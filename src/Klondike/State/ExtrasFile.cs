@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Klondike.Table;
 
 namespace Klondike.State;
 
@@ -13,26 +14,49 @@ public static class ExtrasFile
     private const string Header = "klondike extras 1";
     private const string NoDay = "none";
     private const string DayFormat = "yyyy-MM-dd";
+    private const string ChallengeDay = "challengeDay";
 
     public static byte[] Encode(SaveExtras e) => Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
-        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\nchallengeDay={DayText(e.challengeDay)}\n"));
+        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\n{ChallengeDay}={DayText(e.challengeDay)}\n"));
 
-    /// <summary>Every line must be there, the challenge day's alone may be missing, and well formed; anything else is a damaged file.</summary>
+    /// <summary>
+    /// Every value must be there and well formed, each on a whole line: a file that does not end
+    /// with a line break was cut short, perhaps inside a number, and is damaged like any other.
+    /// The challenge day alone may be missing: a file from before it was kept knows no day.
+    /// </summary>
     public static SaveExtras Decode(byte[] data)
     {
-        string text;
+        var values = Values(Text(data));
+        var day = values.ContainsKey(ChallengeDay) ? Day(values, ChallengeDay) : null;
+        return new SaveExtras(Flag(values, "solverStatus"), Flag(values, "winnableDealsOnly"), DealNumber(values, "dealNumber"), day);
+    }
+
+    private static string Text(byte[] data)
+    {
         try
         {
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(data);
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(data);
         }
         catch (DecoderFallbackException)
         {
             throw new SaveFormatException("extras.save is not text");
         }
-        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        if (lines.Length is not (4 or 5) || lines[0] != Header) throw new SaveFormatException("extras.save has not the lines it should");
-        var day = lines.Length == 5 ? Day(lines[4], "challengeDay") : null;
-        return new SaveExtras(Flag(lines[1], "solverStatus"), Flag(lines[2], "winnableDealsOnly"), Number(lines[3], "dealNumber"), day);
+    }
+
+    /// <summary>The "name=value" lines under the header, by name; a name this version does not know is passed over.</summary>
+    private static Dictionary<string, string> Values(string text)
+    {
+        if (!text.EndsWith('\n')) throw new SaveFormatException("extras.save ends inside a line");
+        var lines = text[..^1].Split('\n');
+        if (lines[0] != Header) throw new SaveFormatException("extras.save has not the lines it should");
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var line in lines.Skip(1))
+        {
+            var eq = line.IndexOf('=', StringComparison.Ordinal);
+            if (eq <= 0) throw new SaveFormatException("extras.save has a line that is no name=value");
+            if (!values.TryAdd(line[..eq], line[(eq + 1)..])) throw new SaveFormatException($"extras.save names {line[..eq]} twice");
+        }
+        return values;
     }
 
     /// <summary>A record that names no real date is written as no day, so that the file still reads.</summary>
@@ -40,25 +64,29 @@ public static class ExtrasFile
         d != null && d.IsRealDate() ? d.ToDate().ToString(DayFormat, CultureInfo.InvariantCulture) : NoDay;
 
     /// <summary>A whole date or "none"; a date cut short or one that never was is a damaged file.</summary>
-    private static DayData? Day(string line, string name)
+    private static DayData? Day(Dictionary<string, string> values, string name)
     {
-        var value = Value(line, name);
+        var value = Value(values, name);
         if (value == NoDay) return null;
         return DateTime.TryParseExact(value, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
             ? new DayData(d.Day, d.Month, d.Year, false)
             : throw new SaveFormatException($"extras.save: {name} is not a date");
     }
 
-    private static string Value(string line, string name) =>
-        line.StartsWith(name + "=", StringComparison.Ordinal) ? line[(name.Length + 1)..] : throw new SaveFormatException($"extras.save has no {name}");
+    private static string Value(Dictionary<string, string> values, string name) =>
+        values.TryGetValue(name, out var v) ? v : throw new SaveFormatException($"extras.save has no {name}");
 
-    private static bool Flag(string line, string name) => Value(line, name) switch
+    private static bool Flag(Dictionary<string, string> values, string name) => Value(values, name) switch
     {
         "0" => false,
         "1" => true,
         _ => throw new SaveFormatException($"extras.save: {name} is not 0 or 1"),
     };
 
-    private static int Number(string line, string name) =>
-        int.TryParse(Value(line, name), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : throw new SaveFormatException($"extras.save: {name} is not a number");
+    private static int Number(Dictionary<string, string> values, string name) =>
+        int.TryParse(Value(values, name), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : throw new SaveFormatException($"extras.save: {name} is not a number");
+
+    /// <summary>No deal (0) or the number of one.</summary>
+    private static int DealNumber(Dictionary<string, string> values, string name) =>
+        Number(values, name) is var n && n <= DealShuffle.MaxNumber ? n : throw new SaveFormatException($"extras.save: {name} is no deal number");
 }

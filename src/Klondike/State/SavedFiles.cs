@@ -43,6 +43,11 @@ public static class SavedFiles
         {
             bytes = platform.Files.ReadAll(file);
         }
+        catch (InvalidDataException e)
+        {
+            SetAside(platform, file, e.Message);
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             platform.Log.Log($"Could not read {file}: {e.Message}");

@@ -125,7 +125,6 @@ public sealed class ChallengeDayKeptTests
     [InlineData("challengeDay=2026-02-30")]
     [InlineData("challengeDay=")]
     [InlineData("challengeDay=non")]
-    [InlineData("challengeDy=2026-12-05")]
     public void A_day_cut_short_or_impossible_is_a_damaged_file(string line)
     {
         var text = "klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=0\ndealNumber=5\n" + line + "\n";

@@ -40,6 +40,9 @@ internal sealed class PaintedTable : IDisposable
             Random = new SeededRandom(3),
             Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
         };
+        // The loops here run on a clock the test moves, far ahead of the disk: saves are made at
+        // once, so that a write still under way never wakes a loop that should rest.
+        Platform.Files.Synchronous = true;
         Table = TableScene.Build(Platform, s => s.language = (int)Language.English);
         Renderer = new Renderer(Painter, Table, Screen, Fonts, partialRepaint);
     }

@@ -176,6 +176,24 @@ public class SettingsTests
         Assert.Equal(0, h.Table.Settings.backCardTextureNumber);
         Assert.Equal(0, h.Table.Settings.boardColorNumber);
     }
+
+    [Fact]
+    public void A_stored_language_or_face_set_number_outside_theirs_keeps_the_texts_and_the_faces()
+    {
+        using var temp = new TempFolder();
+        var stored = new SaveSettings { sound = true, currentOrientation = true, backCardTextureNumber = 32768, faceCardTextureNumber = 9, language = (Language)23040 };
+        File.WriteAllBytes(Path.Combine(temp.Path, SavedFiles.Settings), SavedFiles.Encode(stored));
+        using var h = new GameHarness(dataFolder: temp.Path);
+        h.Step();
+        var s = h.Table.Settings;
+        Assert.Equal((0, 9, 23040), (s.backCardTextureNumber, s.faceCardTextureNumber, s.language));
+        Assert.Contains("Error no language selected", h.Log.Lines);
+        // The texts set up with the scene stay, and the faces the scene gave the cards.
+        Assert.Equal("Undo", h.Table.UndoButton.SceneObject.GetComponentInChildren<Label>()!.text);
+        Assert.Same(s.faceCardThemes01[0], s.frontCardMaterial[0].mainTexture);
+        // The file is not set aside: its other choices are the player's.
+        Assert.False(File.Exists(Path.Combine(temp.Path, SavedFiles.Settings + ".damaged")));
+    }
 }
 
 public class OrientationFollowingTests

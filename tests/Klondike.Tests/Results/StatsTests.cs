@@ -259,13 +259,15 @@ public sealed class StatsTests
     }
 
     /// <summary>Every member a value of its own: counters 1, 2, 3 ..., times with a fraction, flags true.</summary>
+    /// <summary>A different value in every field, each one play could give: fewer deals won than played, the Vegas cost a loss.</summary>
     internal static SaveStats Fill(SaveStats record)
     {
         var n = 0;
         foreach (var f in typeof(SaveStats).GetFields())
         {
             n++;
-            object value = f.FieldType == typeof(int) ? n * 7 : f.FieldType == typeof(float) ? n + 0.25f : true;
+            var count = f.Name.StartsWith("gamesWon", StringComparison.Ordinal) ? n : f.Name == nameof(SaveStats.totalCostVegas) ? -n * 7 : n * 7;
+            object value = f.FieldType == typeof(int) ? count : f.FieldType == typeof(float) ? n + 0.25f : true;
             f.SetValue(record, value);
         }
         return record;

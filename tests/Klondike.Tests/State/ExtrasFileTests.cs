@@ -55,6 +55,12 @@ public sealed class ExtrasFileTests
     [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=0\ndealNumber=-5\n")]
     [InlineData("something else\nsolverStatus=1\nwinnableDealsOnly=1\ndealNumber=5\n")]
     [InlineData("\u00ff\u00fe binary")]
+    // Cut short inside the number: "dealNumber=1234567" lost its end.
+    [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=1\ndealNumber=12")]
+    [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=1\ndealNumber=")]
+    [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=1\ndealNumber=2147483647\n")]
+    [InlineData("klondike extras 1\nsolverStatus=1\nsolverStatus=0\nwinnableDealsOnly=1\ndealNumber=5\n")]
+    [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly\ndealNumber=5\n")]
     public void A_damaged_file_is_kept_aside_and_the_game_starts_with_the_switches_off(string contents)
     {
         using var temp = new TempFolder();
@@ -68,6 +74,13 @@ public sealed class ExtrasFileTests
         Assert.False(h.Table.Extras.GetSolverStatus());
         Assert.False(h.Table.Extras.GetWinnableDealsOnly());
         Assert.Equal(28, h.Table.Columns.Sum(c => c.currentCards.Count));
+    }
+
+    [Fact]
+    public void The_values_may_come_in_any_order_and_a_name_this_version_does_not_know_is_passed_over()
+    {
+        var back = ExtrasFile.Decode(Encoding.UTF8.GetBytes("klondike extras 1\ndealNumber=77\nlaterChoice=3\nwinnableDealsOnly=1\nsolverStatus=0\n"));
+        Assert.Equal((false, true, 77), (back.solverStatus, back.winnableDealsOnly, back.dealNumber));
     }
 
     [Theory]
