@@ -24,11 +24,14 @@ public sealed partial class GameController
         ui?.EnableBottomUI(false);
         endGame = true;
         lost = true;
-        lostDeal = new LostDeal(stats?.Now ?? default, IsVegasScoring(), settings.timedMode, score, movesCount, timer);
+        lostDeal = new LostDeal(stats?.Now ?? default, IsVegasScoring(), settings.timedMode);
     }
 
-    /// <summary>What a lost deal is counted with, taken the moment it was lost.</summary>
-    private readonly record struct LostDeal(PlayedUnder Rules, bool VegasScoring, bool Timed, int Score, int Moves, float Time);
+    /// <summary>
+    /// The rules a lost deal is counted under, taken the moment it was lost; its score, moves and
+    /// time are taken when it is counted, with the tap that ended it.
+    /// </summary>
+    private readonly record struct LostDeal(PlayedUnder Rules, bool VegasScoring, bool Timed);
 
     private LostDeal lostDeal;
 

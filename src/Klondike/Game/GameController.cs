@@ -316,8 +316,8 @@ public sealed partial class GameController : Component
         stats.CountUnder(d.Rules, () =>
         {
             stats.AddGamePlayed();
-            if (!d.VegasScoring) CountStandardDeal(won: false, d.Moves, d.Timed, d.Time);
-            else CountVegasDeal(d.Score);
+            if (!d.VegasScoring) CountStandardDeal(won: false, movesCount, d.Timed, timer);
+            else CountVegasDeal(score);
             stats.SetOnStreak(false);
         });
         stats.SaveStatsFile();
