@@ -1,0 +1,32 @@
+namespace Klondike.Tests.Model;
+
+/// <summary>The kinds of thing a player can do to the game, each a step of a random session.</summary>
+public enum PlayKind
+{
+    /// <summary>Nothing but time passing.</summary>
+    Wait,
+
+    /// <summary>A short touch on a card or a pile.</summary>
+    Tap,
+
+    /// <summary>A card or run picked up and let go over a pile, or over the bare felt.</summary>
+    Drag,
+
+    /// <summary>A click on a button or toggle that shows on the screen.</summary>
+    Click,
+
+    /// <summary>A key of the desktop's key table.</summary>
+    Key,
+
+    /// <summary>The window takes another size.</summary>
+    Resize,
+
+    /// <summary>The device is turned.</summary>
+    Turn,
+
+    /// <summary>A fresh deal laid out close to its end, won or lost, so the end screens come round.</summary>
+    Arrange,
+
+    /// <summary>The window is closed and the game started again on the same data folder.</summary>
+    Quit,
+}
