@@ -12,6 +12,7 @@ internal static class RandomActions
     public static int Run(int sessions, int maxSteps, int firstSeed)
     {
         var failures = new ConcurrentDictionary<string, PlayFailure>();
+        var reached = new ConcurrentDictionary<string, int>();
         var failed = 0;
         long steps = 0;
         var started = DateTime.UtcNow;
@@ -34,9 +35,11 @@ internal static class RandomActions
                 Interlocked.Increment(ref failed);
                 failures.AddOrUpdate(f.Rule, f, (_, old) => f.Steps.Count < old.Steps.Count ? f : old);
             }
+            foreach (var (state, steps) in session.Reached) reached.AddOrUpdate(state, steps, (_, n) => n + steps);
         });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{sessions} sessions, {steps} steps in {(DateTime.UtcNow - started).TotalSeconds:F0} s; {failed} failed, in {failures.Count} ways"));
+        Console.WriteLine("steps that ended while " + string.Join(", ", reached.OrderByDescending(r => r.Value).Select(r => $"{r.Key}: {r.Value}")));
         foreach (var f in failures.Values.OrderBy(f => f.Rule, StringComparer.Ordinal))
         {
             var shortest = SessionShrinker.Shrink(f);

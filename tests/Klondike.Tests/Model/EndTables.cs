@@ -11,7 +11,8 @@ namespace Klondike.Tests.Model;
 /// </summary>
 public static class EndTables
 {
-    public static readonly string[] Names = ["win1", "win2", "win3", "win4", "win5", "win6", "winstock", "loss", "challenge win2", "challenge loss"];
+    public static readonly string[] Names =
+        ["win1", "win2", "win3", "win4", "win5", "win6", "winstock", "loss", "ace then loss", "challenge win2", "challenge ace then loss"];
 
     private static readonly string[] Suits = ["H", "S", "C", "D"];
 
@@ -19,21 +20,23 @@ public static class EndTables
     private static readonly string[] LastHome = ["KH", "KS", "KC", "KD", "QH", "QS"];
 
     /// <summary>
-    /// Face up on top of the dead columns: the ace of hearts, which can go home and uncovers the
-    /// eight of hearts, then cards that fit nothing: no two fit each other, no other ace, no king.
+    /// Face up on top of the dead columns: cards that fit nothing (no two fit each other, no ace,
+    /// no king), and in the first column either the ace of hearts, which can go home and uncovers
+    /// the eight of hearts, or that eight itself.
     /// </summary>
     private static readonly string[] DeadTops = ["AH", "4S", "6H", "8S", "10H", "QS", "2D"];
 
     private const string UnderTheAce = "8H";
 
     /// <summary>
-    /// Where a player could ask for a new random deal (the bare table in play, through the menu,
-    /// or the end screens), one is dealt as its control deals it, then laid out and saved as the
-    /// game would have left it; anywhere else nothing happens.
+    /// The player leaves the open panels with Esc; then, where a new random deal can be asked for
+    /// (the bare table in play, through the menu, or the end screens), one is dealt as its control
+    /// deals it, laid out and saved as the game would have left it. Anywhere else nothing more happens.
     /// </summary>
     public static void Lay(GameHarness h, string name)
     {
         var c = h.Controller;
+        LeavePanels(h);
         if (!NewDealAtHand(h)) return;
         var challenge = name.StartsWith("challenge ", StringComparison.Ordinal);
         if (!challenge || !StartTodaysChallenge(h)) c.StartNewRandomGame();
@@ -41,7 +44,7 @@ public static class EndTables
         h.Settle();
         var a = new TableArrangement(h).Clear();
         var table = challenge ? name["challenge ".Length..] : name;
-        if (table == "loss") LayDead(a);
+        if (table.EndsWith("loss", StringComparison.Ordinal)) LayDead(a, aceFirst: table != "loss");
         else LayNearWin(a, table);
         c.uStack.Reset();
         c.SaveFile();
@@ -61,6 +64,18 @@ public static class EndTables
         }
         h.ClickWidget(h.Table.CalendarStartButton.SceneObject);
         return h.Controller.challengeIsOn;
+    }
+
+    /// <summary>Esc, a frame each, while a panel covers the table and Esc still closes something.</summary>
+    private static void LeavePanels(GameHarness h)
+    {
+        var ui = h.Table.Ui;
+        for (var i = 0; i < 5 && ui.CoveringPanels().Any(p => p.ActiveInHierarchy && p != ui.winWindow); i++)
+        {
+            var closed = h.Table.Actions.Perform(Klondike.Input.PlayerAction.Close);
+            h.Step();
+            if (!closed) return;
+        }
     }
 
     private static bool NewDealAtHand(GameHarness h)
@@ -86,7 +101,7 @@ public static class EndTables
         foreach (var card in LastHome.Take(left)) a.Column(k++, card);
     }
 
-    private static void LayDead(TableArrangement a)
+    private static void LayDead(TableArrangement a, bool aceFirst)
     {
         var tops = DeadTops.Append(UnderTheAce).ToHashSet();
         var hidden = new Queue<string>(Suits.SelectMany(EndKitNames).Where(n => !tops.Contains(n)));
@@ -94,8 +109,8 @@ public static class EndTables
         {
             var count = col is 1 or 2 ? 7 : 6;
             var cards = Enumerable.Range(0, count).Select(_ => "-" + hidden.Dequeue());
-            if (col == 0) cards = cards.Append("-" + UnderTheAce);
-            a.Column(col, [.. cards.Append(DeadTops[col])]);
+            if (col == 0) cards = aceFirst ? cards.Append("-" + UnderTheAce) : cards.Append("-AH").Append(UnderTheAce);
+            a.Column(col, [.. col == 0 && !aceFirst ? cards : cards.Append(DeadTops[col])]);
         }
         a.Stock();
         a.Fan();

@@ -12,6 +12,12 @@ public enum PlayKind
     /// <summary>A card or run picked up and let go over a pile, or over the bare felt.</summary>
     Drag,
 
+    /// <summary>The finger goes down on a card or a pile (or, already down, moves there) and stays down over the next steps.</summary>
+    Press,
+
+    /// <summary>The finger glides to a pile, or the bare felt, and comes up there.</summary>
+    Lift,
+
     /// <summary>A click on a button or toggle that shows on the screen.</summary>
     Click,
 

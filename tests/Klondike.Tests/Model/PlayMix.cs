@@ -7,11 +7,13 @@ public static class PlayMix
     [
         (26, PlayKind.Drag),
         (16, PlayKind.Tap),
-        (34, PlayKind.Click),
+        (5, PlayKind.Press),
+        (5, PlayKind.Lift),
+        (30, PlayKind.Click),
         (14, PlayKind.Key),
         (2, PlayKind.Resize),
         (2, PlayKind.Turn),
-        (3, PlayKind.Arrange),
+        (8, PlayKind.Arrange),
         (1, PlayKind.Quit),
         (2, PlayKind.Wait),
     ];

@@ -37,6 +37,9 @@ public sealed class PlaySession : IDisposable
 
     public List<PlayStep> Played { get; } = [];
 
+    /// <summary>How many steps ended in each state of the table's rules, to show what the sessions reach.</summary>
+    public Dictionary<string, int> Reached { get; } = [];
+
     /// <summary>A step drawn at random, made into the step it is on the table as it stands, then played.</summary>
     public void Play(RandomStep step) => Play(StepChoices.Resolve(h, step));
 
@@ -55,7 +58,11 @@ public sealed class PlaySession : IDisposable
     }
 
     /// <summary>The end of the session: play comes to rest and the saved deal must be the one on the table.</summary>
-    public void Finish() => Guard(() => SavedDealRule.Check(h));
+    public void Finish() => Guard(() =>
+    {
+        StepActions.LetGo(h);
+        SavedDealRule.Check(h);
+    });
 
     /// <summary>Plays the steps from a fresh game; the failure, or none.</summary>
     public static PlayFailure? Replay(int seed, IEnumerable<PlayStep> steps)
@@ -88,6 +95,7 @@ public sealed class PlaySession : IDisposable
     {
         CardRules.Check(h);
         TableRules.Check(h);
+        foreach (var rule in TableRules.All.Where(r => r.Holds(h))) Reached[rule.State] = Reached.GetValueOrDefault(rule.State) + 1;
         deals.Check(h);
         StatsRules.Check(figures, h.Table.Stats, mayResetStats);
         losses.Check(h, mayResetStats);

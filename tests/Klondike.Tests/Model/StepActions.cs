@@ -19,6 +19,8 @@ public static class StepActions
         {
             case PlayKind.Tap: Tap(h, step.What); break;
             case PlayKind.Drag: Drag(h, step.What); break;
+            case PlayKind.Press: Feed(h, From(h, step.What), true); break;
+            case PlayKind.Lift: Lift(h, step.What); break;
             case PlayKind.Click: Click(h, step.What); break;
             case PlayKind.Key: Key(h, Enum.Parse<PlayerAction>(step.What)); break;
             case PlayKind.Resize: Resize(h, step.What); break;
@@ -54,6 +56,23 @@ public static class StepActions
         for (var i = 1; i <= 8; i++) Feed(h, Vector2.Lerp(from, to, i / 8f), true);
         for (var i = 0; i < 3; i++) Feed(h, to, true);
         for (var i = 0; i < 3; i++) Feed(h, to, false);
+    }
+
+    /// <summary>From wherever the finger is, eight moves to the pile, three frames resting there, then up; nothing changes for a finger already up but where the pointer is.</summary>
+    private static void Lift(GameHarness h, string target)
+    {
+        var from = h.Platform.Touch.PointerPosition;
+        var to = TablePlaces.DropPoint(h, h.Table.Player.currentCard, target);
+        var down = h.Platform.Touch.touchCount > 0 && h.Platform.Touch.GetTouch(0).phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 1; i <= 8; i++) Feed(h, Vector2.Lerp(from, to, i / 8f), down);
+        for (var i = 0; i < 3; i++) Feed(h, to, down);
+        LetGo(h);
+    }
+
+    /// <summary>The finger up, if it is down, and the frames that tell the drop or the tap.</summary>
+    public static void LetGo(GameHarness h)
+    {
+        for (var i = 0; i < 3; i++) Feed(h, h.Platform.Touch.PointerPosition, false);
     }
 
     private static void Click(GameHarness h, string path)

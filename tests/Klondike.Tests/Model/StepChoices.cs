@@ -21,6 +21,8 @@ public static class StepChoices
     {
         PlayKind.Tap => Touched(h, r.A, r.B),
         PlayKind.Drag => Touched(h, r.A, r.B) + ">" + TablePlaces.PileName(r.C % (TablePlaces.Piles + 1)),
+        PlayKind.Press => Touched(h, r.A, r.B),
+        PlayKind.Lift => TablePlaces.PileName(r.C % (TablePlaces.Piles + 1)),
         PlayKind.Click => ScreenControls.Shown(h) is { Count: > 0 } shown ? ScreenControls.PathOf(shown[r.A % shown.Count]) : "",
         PlayKind.Key => Keys[r.A % Keys.Length].ToString(),
         PlayKind.Resize => string.Create(CultureInfo.InvariantCulture, $"{Sizes[r.A % Sizes.Length].Width}x{Sizes[r.A % Sizes.Length].Height}"),

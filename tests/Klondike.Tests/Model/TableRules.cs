@@ -40,6 +40,9 @@ public static class TableRules
             throw new BrokenRule("card input off over the table in play", "");
         if (h.Controller.startTimer && holding.FirstOrDefault(r => r.NoClock) is { } stopped)
             throw new BrokenRule("the clock runs while " + stopped.State, "");
+        // Its undo, hint and new-deal controls belong to a deal in play.
+        if (h.Controller.endGame && Shows(h.Table.Ui.bottomUI))
+            throw new BrokenRule("the bottom bar shows over a finished deal", "");
     }
 
     private static bool Shows(SceneObject? panel) => panel is { ActiveInHierarchy: true };
