@@ -6,8 +6,8 @@ namespace Klondike.Tests.Model;
 /// Fresh deals laid out near their end, so that random sessions reach auto-complete, the win show
 /// and the lose screen: "win1" to "win6" leave that many kings and queens in the columns, the rest
 /// home; "winstock" keeps the last king in the stock; "loss" lays every card in the columns with
-/// only its first move, the ace of hearts home, to make. "challenge win2" and "challenge loss" deal today's challenge instead, started
-/// from the calendar.
+/// nothing to move, "ace then loss" the same with one move to make first, the ace of hearts home.
+/// "challenge win2" and "challenge ace then loss" deal today's challenge instead, started from the calendar.
 /// </summary>
 public static class EndTables
 {

@@ -18,6 +18,9 @@ public enum PlayKind
     /// <summary>The finger glides to a pile, or the bare felt, and comes up there.</summary>
     Lift,
 
+    /// <summary>A second finger comes down and both go up: whatever the touch held goes back.</summary>
+    Cancel,
+
     /// <summary>A click on a button or toggle that shows on the screen.</summary>
     Click,
 

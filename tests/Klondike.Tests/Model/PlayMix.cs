@@ -9,6 +9,7 @@ public static class PlayMix
         (16, PlayKind.Tap),
         (5, PlayKind.Press),
         (5, PlayKind.Lift),
+        (2, PlayKind.Cancel),
         (30, PlayKind.Click),
         (14, PlayKind.Key),
         (2, PlayKind.Resize),

@@ -19,6 +19,7 @@ public sealed class PlaySession : IDisposable
     private double[] figures;
     private readonly DealRule deals = new();
     private readonly LostDealRule losses = new();
+    private readonly EndedDealRule ended = new();
     private bool statsReset;
 
     /// <summary>Steps between two comparisons of the saved deal with the table, where play is at rest.</summary>
@@ -49,6 +50,7 @@ public sealed class PlaySession : IDisposable
         Guard(() =>
         {
             deals.Before(step);
+            ended.Before(h);
             statsReset = false;
             StepActions.Perform(h, step);
             if (h.Screen.QuitRequested) StartAgain();
@@ -97,6 +99,7 @@ public sealed class PlaySession : IDisposable
         TableRules.Check(h);
         foreach (var rule in TableRules.All.Where(r => r.Holds(h))) Reached[rule.State] = Reached.GetValueOrDefault(rule.State) + 1;
         deals.Check(h);
+        ended.Check(h);
         StatsRules.Check(figures, h.Table.Stats, mayResetStats);
         losses.Check(h, mayResetStats);
         figures = StatsRules.Read(h.Table.Stats);

@@ -21,11 +21,16 @@ public static class StepActions
             case PlayKind.Drag: Drag(h, step.What); break;
             case PlayKind.Press: Feed(h, From(h, step.What), true); break;
             case PlayKind.Lift: Lift(h, step.What); break;
+            case PlayKind.Cancel: SecondFinger(h); break;
             case PlayKind.Click: Click(h, step.What); break;
             case PlayKind.Key: Key(h, Enum.Parse<PlayerAction>(step.What)); break;
             case PlayKind.Resize: Resize(h, step.What); break;
             case PlayKind.Turn: Turn(h, Enum.Parse<DeviceOrientation>(step.What)); break;
-            case PlayKind.Arrange: EndTables.Lay(h, step.What); break;
+            // A player lets go of a held card before asking for a new deal.
+            case PlayKind.Arrange:
+                LetGo(h);
+                EndTables.Lay(h, step.What);
+                break;
             // The window's close button quits as the menu's control does; the session starts the game again.
             case PlayKind.Quit: h.Controller.QuitGame(); break;
         }
@@ -63,11 +68,22 @@ public static class StepActions
     {
         var from = h.Platform.Touch.PointerPosition;
         var to = TablePlaces.DropPoint(h, h.Table.Player.currentCard, target);
-        var down = h.Platform.Touch.touchCount > 0 && h.Platform.Touch.GetTouch(0).phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        var down = Down(h);
         for (var i = 1; i <= 8; i++) Feed(h, Vector2.Lerp(from, to, i / 8f), down);
         for (var i = 0; i < 3; i++) Feed(h, to, down);
         LetGo(h);
     }
+
+    private static void SecondFinger(GameHarness h)
+    {
+        var touch = h.Platform.Touch;
+        touch.Feed(touch.PointerPosition, Down(h), secondDown: true);
+        h.Step();
+        LetGo(h);
+    }
+
+    private static bool Down(GameHarness h) =>
+        h.Platform.Touch.touchCount > 0 && h.Platform.Touch.GetTouch(0).phase is not (TouchPhase.Ended or TouchPhase.Canceled);
 
     /// <summary>The finger up, if it is down, and the frames that tell the drop or the tap.</summary>
     public static void LetGo(GameHarness h)
