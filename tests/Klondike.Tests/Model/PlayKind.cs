@@ -38,4 +38,7 @@ public enum PlayKind
 
     /// <summary>The window is closed and the game started again on the same data folder.</summary>
     Quit,
+
+    /// <summary>The game is killed where it stands, without saving, and started again on the same data folder.</summary>
+    Kill,
 }

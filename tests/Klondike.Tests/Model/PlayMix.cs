@@ -16,6 +16,7 @@ public static class PlayMix
         (2, PlayKind.Turn),
         (8, PlayKind.Arrange),
         (1, PlayKind.Quit),
+        (1, PlayKind.Kill),
         (2, PlayKind.Wait),
     ];
 

@@ -52,8 +52,16 @@ public sealed class PlaySession : IDisposable
             deals.Before(step);
             ended.Before(h);
             statsReset = false;
-            StepActions.Perform(h, step);
-            if (h.Screen.QuitRequested) StartAgain();
+            if (step.Kind == PlayKind.Kill)
+            {
+                StartAgain(killed: true);
+                h.Step(step.Frames);
+            }
+            else
+            {
+                StepActions.Perform(h, step);
+                if (h.Screen.QuitRequested) StartAgain(killed: false);
+            }
             CheckRules(mayResetStats: statsReset);
             if (Played.Count % SavedDealEvery == 0) SavedDealRule.CheckIfAtRest(h);
         });
@@ -105,10 +113,13 @@ public sealed class PlaySession : IDisposable
         figures = StatsRules.Read(h.Table.Stats);
     }
 
-    /// <summary>The game was quit: it starts again on the same folder, in a window of the same size.</summary>
-    private void StartAgain()
+    /// <summary>
+    /// The game was quit, or killed: it starts again on the same folder, in a window of the same
+    /// size. After a quit it must lay the table it left; after a kill, what it last saved.
+    /// </summary>
+    private void StartAgain(bool killed)
     {
-        var left = SavedDealRule.ToComeBack(h);
+        var left = killed ? null : SavedDealRule.ToComeBack(h);
         var screen = new HeadlessScreen(h.Screen.width, h.Screen.height);
         h.Dispose();
         h = new GameHarness(seed + (++starts * 1000), dataFolder: folder.Path, screen: screen);

@@ -34,7 +34,8 @@ public static class StepActions
             // The window's close button quits as the menu's control does; the session starts the game again.
             case PlayKind.Quit: h.Controller.QuitGame(); break;
         }
-        h.Step(step.Frames);
+        // A game that quits steps no frame more.
+        if (!h.Screen.QuitRequested) h.Step(step.Frames);
     }
 
     /// <summary>Where the finger goes down for a card or a pile, as named in a step.</summary>
@@ -126,6 +127,7 @@ public static class StepActions
 
     private static void Feed(GameHarness h, Vector2 at, bool down)
     {
+        if (h.Screen.QuitRequested) return;
         h.Platform.Touch.Feed(at, down);
         h.Step();
     }
