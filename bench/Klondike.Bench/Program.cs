@@ -40,6 +40,9 @@ using System.Globalization;
 //   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
 // writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
 // the stock (or, with refresh, in the waste), to press H on.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --random-actions [SESSIONS [STEPS [SEED]]]
+// plays random sessions of every player action (default 2000 sessions of up to 40 steps, seeds
+// from 1) with the rules of the tests' random sessions, and prints each way of failing, shrunk.
 //   dotnet run --project bench/Klondike.Bench -- --layout-shots DIR
 // paints the longest column at several window sizes into DIR as PNG files and prints the card sizes.
 var frames = 20000;
@@ -84,6 +87,11 @@ for (var i = 0; i < args.Length; i++)
                 double.Parse(args[i + 5], CultureInfo.InvariantCulture));
         case "--hint-deal" when i + 1 < args.Length:
             return HintDeal.Write(args[++i], refresh: i + 1 < args.Length && args[i + 1] == "refresh");
+        case "--random-actions":
+        {
+            var more = args.Skip(i + 1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+            return RandomActions.Run(more.Length > 0 ? more[0] : 2000, more.Length > 1 ? more[1] : 40, more.Length > 2 ? more[2] : 1);
+        }
         case "--layout-shots" when i + 1 < args.Length:
             return LayoutShots.Write(args[++i]);
         case "--read-save" when i + 1 < args.Length:

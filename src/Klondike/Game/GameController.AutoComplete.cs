@@ -37,10 +37,14 @@ public sealed partial class GameController
         ui?.EnableAutoComplete(false);
     }
 
-    /// <summary>The auto-complete button: hides itself and sends the cards home.</summary>
+    /// <summary>
+    /// The auto-complete button: hides itself and sends the cards home. Only while the cards can
+    /// be played: pressed through a panel or during hints, the panel's closing or the hints' end
+    /// would hand the cards back to the player in the middle of the sequence, or over the won deal.
+    /// </summary>
     public void StartAutoComplete()
     {
-        if (!canAutoComplete || autoCompleteRunning || endGame) return;
+        if (!canAutoComplete || autoCompleteRunning || endGame || playerController is { inGame: false }) return;
         ui?.EnableAutoComplete(false);
         autoCompleteRunning = true;
         AutoCompleteSequence = StartSequence(AutoComplete());

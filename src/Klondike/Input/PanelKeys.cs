@@ -28,9 +28,10 @@ public sealed partial class PanelKeys(GameController controller, UI? ui)
         yield return (ui?.tutorialWindowd, controller.QuitTutorial);
         yield return (ui?.highScoreWindow, controller.QuitHighScore);
         yield return (ui?.statisticsWindow, controller.QuitStatistics);
+        // The calendar opens over the end screens (their "New challenge"), never beneath them.
+        yield return (ui?.dailyChallengeWindow, controller.QuitDailyChallenge);
         yield return (ui?.winWindow, null);
         yield return (ui?.loseWindow, null);
-        yield return (ui?.dailyChallengeWindow, controller.QuitDailyChallenge);
         yield return (ui?.settingsWindow, controller.QuitSettings);
         yield return (ui?.menu, controller.QuitMenu);
     }

@@ -56,6 +56,46 @@ public sealed class AutoCompleteTests
         Assert.Equal(arrivals.Count, arrivals.Select(x => x.frame).Distinct().Count());
     }
 
+    public enum Untouchable
+    {
+        HintsRun,
+        SettingsOpen,
+        MenuOpen,
+        CalendarOpen,
+    }
+
+    /// <summary>
+    /// The button acts only while the cards can be played: started during hints or under a panel,
+    /// the hints' end or the panel's closing would give the cards back in the middle of the sequence.
+    /// </summary>
+    [Theory]
+    [InlineData(Untouchable.HintsRun)]
+    [InlineData(Untouchable.SettingsOpen)]
+    [InlineData(Untouchable.MenuOpen)]
+    [InlineData(Untouchable.CalendarOpen)]
+    public void The_button_does_nothing_while_the_cards_cannot_be_played(Untouchable state)
+    {
+        using var h = UndoKit.Dealt();
+        var c = h.Controller;
+        ThirtyLeft(new TableArrangement(h));
+        c.CheckAutoComplete();
+        switch (state)
+        {
+            case Untouchable.HintsRun: c.StartHint(); break;
+            case Untouchable.SettingsOpen: c.StartSettings(); break;
+            case Untouchable.MenuOpen: c.StartMenu(); break;
+            case Untouchable.CalendarOpen: c.DisplayDailyChallenge(); break;
+        }
+        Assert.False(h.Table.Player.inGame);
+
+        h.Table.AutoCompleteButton.Click();
+        h.Step();
+        Assert.False(c.autoCompleteRunning);
+        Assert.True(c.canAutoComplete);
+        Assert.True(h.Table.AutoCompleteButton.SceneObject.ActiveSelf);
+        Assert.Equal(22, h.Table.Foundation.foundationSlots.Sum(s => s.currentCards.Count));
+    }
+
     [Fact]
     public void Aces_take_the_empty_slots_in_order_exactly_on_them_and_every_other_card_nests_a_step_in_front_of_the_one_it_covers()
     {

@@ -41,6 +41,21 @@ public sealed class SequenceTests : IDisposable
         Mark("after");
     }
 
+    private static IEnumerator Failing()
+    {
+        yield return null;
+        throw new InvalidOperationException("broken in the second frame");
+    }
+
+    /// <summary>Nothing swallows a sequence's exception: the caller of the frame gets it, as the random sessions rely on.</summary>
+    [Fact]
+    public void An_exception_inside_a_sequence_reaches_the_caller_of_the_frame()
+    {
+        host.StartSequence(Failing());
+        var e = Assert.Throws<InvalidOperationException>(() => h.Step());
+        Assert.Equal("broken in the second frame", e.Message);
+    }
+
     [Fact]
     public void A_sequence_runs_at_once_up_to_its_first_wait()
     {

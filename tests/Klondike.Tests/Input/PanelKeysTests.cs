@@ -48,6 +48,23 @@ public sealed class PanelKeysTests
         if (open == Open.WinScreen) Assert.True(h.Table.Win.SceneObject.ActiveSelf);
     }
 
+    /// <summary>"New challenge" on an end screen opens the calendar over it: the keys walk and press the calendar's controls, never the screen's beneath.</summary>
+    [Theory]
+    [InlineData(Open.LoseScreen)]
+    [InlineData(Open.WinScreen)]
+    public void Over_an_end_screen_the_keys_belong_to_the_calendar(Open end)
+    {
+        using var h = Arrange(end);
+        h.Controller.StartNewChallenge();
+        var calendar = h.Table.Ui.dailyChallengeWindow!;
+        Assert.True(calendar.ActiveInHierarchy);
+
+        var panels = h.Table.Actions.Panels;
+        Assert.Same(calendar, panels.OpenPanel);
+        Assert.NotEmpty(panels.Controls());
+        Assert.All(panels.Controls(), w => Assert.True(w.SceneObject.IsChildOf(calendar), $"{w.SceneObject.Name} lies outside the calendar"));
+    }
+
     [Fact]
     public void Esc_does_nothing_while_a_card_is_held()
     {

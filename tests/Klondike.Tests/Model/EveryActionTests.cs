@@ -1,0 +1,85 @@
+using CsCheck;
+using Xunit.Sdk;
+
+namespace Klondike.Tests.Model;
+
+/// <summary>
+/// Random sessions of everything a player can do, each step at a random distance in frames from
+/// the one before, so that steps land in the deal, the hints, auto-complete, the win show and
+/// over every panel; after each step the table's rules must hold, and the saved deal must be the
+/// table. A failure is shrunk to its shortest session and printed as a line for the recorded
+/// sessions below, which replay it for good.
+/// </summary>
+public sealed class EveryActionTests
+{
+    private const int Sessions = 500;
+    private const int MaxSteps = 40;
+
+    private const string PanelsDuringHints = "waits for the panels to be refused while hints run: one opened meanwhile gives the cards back to the player";
+    private const string PanelsDuringAutoComplete = "waits for the panels to be refused while auto-complete runs: one opened meanwhile gives the cards back to the player";
+    private const string CalendarOverEndScreen = "waits for the calendar, closed over a won or lost deal, to leave that deal ended";
+    private const string LostDealCounting = "waits for a lost deal to be counted under the scoring it was lost in";
+    private const string LanguageKeepsDeal = "waits for a change of language to keep the deal in play";
+    private const string TutorialOverMenu = "waits for the tutorial, closed over the menu, to leave the cards untouchable under the menu";
+
+    private static readonly Gen<RandomStep> AnyStep = Gen.Select(
+        Gen.Frequency(PlayMix.Kinds),
+        Gen.Int[0, PlayMix.ChoiceMax],
+        Gen.Int[0, PlayMix.ChoiceMax],
+        Gen.Int[0, PlayMix.ChoiceMax],
+        Gen.Frequency([.. PlayMix.FrameBands.Select(b => (b.Weight, (IGen<int>)Gen.Int[b.Min, b.Max]))]),
+        (kind, a, b, c, frames) => new RandomStep(kind, a, b, c, frames));
+
+    [Fact(Skip = PanelsDuringHints + "; " + CalendarOverEndScreen + "; " + LostDealCounting + "; " + LanguageKeepsDeal + "; " + TutorialOverMenu)]
+    public void Random_sessions_of_every_action_keep_the_rules_of_the_table() =>
+        Gen.Select(Gen.Int[1, 9999], AnyStep.Array[1, MaxSteps]).Sample(Play, iter: Sessions, print: FixedCase);
+
+    [Theory]
+    // A deal won by a tap, then a new one from the win screen; a deal quit and started again.
+    [InlineData(1, "arrange win1 +0; tap KH +130; click UI/WinWindow/Box/NewRandomGameButton +200")]
+    [InlineData(5, "tap stock +10; drag column6>column0 +0; quit +0; tap stock +30")]
+    // Auto-complete pressed during the hints, or through the settings window: refused.
+    [InlineData(1, "arrange win2 +0; drag KD>column4 +0; click UI/BottomUI/HintButton +0; click UI/AutoCompleteButton +29; key Close +64")]
+    [InlineData(1, "arrange win2 +0; drag KD>column4 +0; click UI/BottomUI/SettingsButton +0; click UI/AutoCompleteButton +0; click UI/SettingsWindow/Box/CloseButton +0")]
+    [InlineData(6, "click UI/BottomUI/HintButton +0; click UI/BottomUI/GameButton +0; click UI/Menu/Box/CloseButton +0", Skip = PanelsDuringHints)]
+    [InlineData(3128, "click UI/BottomUI/HintButton +0; click UI/BottomUI/GameButton +128", Skip = PanelsDuringHints)]
+    [InlineData(2520, "click UI/BottomUI/HintButton +0; click UI/BottomUI/DailyButton +141", Skip = PanelsDuringHints)]
+    [InlineData(5374, "click UI/BottomUI/HintButton +4; click UI/BottomUI/SettingsButton +60", Skip = PanelsDuringHints)]
+    [InlineData(1, "arrange win6 +0; drag QH>foundation0 +0; click UI/AutoCompleteButton +0; key Close +0; key Close +0", Skip = PanelsDuringAutoComplete)]
+    [InlineData(1, "arrange win1 +0; tap KH +130; click UI/WinWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/CloseButton +0", Skip = CalendarOverEndScreen)]
+    [InlineData(1, "arrange win1 +0; tap KH +130; click UI/WinWindow/Box/NewChallengeButton +0; resize 1600x900 +0; tap column6 +0", Skip = CalendarOverEndScreen)]
+    [InlineData(1, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/CloseButton +0", Skip = CalendarOverEndScreen)]
+    [InlineData(1, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; key FocusNext +0; key Activate +0", Skip = CalendarOverEndScreen)]
+    [InlineData(2, "arrange challenge ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewRandomGameButton +0", Skip = LostDealCounting)]
+    [InlineData(2, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/Day23 +0; click UI/DailyChallengeWindow/Box/StartButton +0", Skip = LostDealCounting)]
+    [InlineData(1, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/LanguagesButton +0; click UI/LanguagesWindow/LanguagesBox/Language1 +0", Skip = LanguageKeepsDeal)]
+    [InlineData(1, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/HowToPlayButton +0; click UI/TutorialWindow/Box/Page01/SkipButton +0", Skip = TutorialOverMenu)]
+    public void A_recorded_session_keeps_the_rules_of_the_table(int seed, string steps)
+    {
+        if (PlaySession.Replay(seed, PlayStep.ParseAll(steps)) is { } failure) throw new XunitException(failure.Message);
+    }
+
+    private static void Play(int seed, RandomStep[] steps)
+    {
+        using var session = new PlaySession(seed);
+        foreach (var step in steps) session.Play(step);
+        session.Finish();
+    }
+
+    /// <summary>The failing session played again, shrunk further step by step, and written as a line to add to the recorded sessions.</summary>
+    private static string FixedCase((int seed, RandomStep[] steps) input)
+    {
+        PlayFailure? failure = null;
+        try
+        {
+            Play(input.seed, input.steps);
+        }
+        catch (PlayFailure f)
+        {
+            failure = f;
+        }
+        if (failure == null) return $"seed {input.seed}: {input.steps.Length} steps that no longer fail";
+        var shortest = SessionShrinker.Shrink(failure);
+        return $"\n[InlineData({shortest.Seed}, \"{PlayStep.Write(shortest.Steps)}\")] // {shortest.Rule}\n{shortest.Message}";
+    }
+}
