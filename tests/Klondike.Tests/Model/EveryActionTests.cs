@@ -15,13 +15,6 @@ public sealed class EveryActionTests
     private const int Sessions = 500;
     private const int MaxSteps = 40;
 
-    private const string PanelsDuringHints = "waits for the panels to be refused while hints run: one opened meanwhile gives the cards back to the player";
-    private const string PanelsDuringAutoComplete = "waits for the panels to be refused while auto-complete runs: one opened meanwhile gives the cards back to the player";
-    private const string CalendarOverEndScreen = "waits for the calendar, closed over a won or lost deal, to leave that deal ended";
-    private const string LostDealCounting = "waits for a lost deal to be counted under the scoring it was lost in";
-    private const string LanguageKeepsDeal = "waits for a change of language to keep the deal in play";
-    private const string TutorialOverMenu = "waits for the tutorial, closed over the menu, to leave the cards untouchable under the menu";
-
     private static readonly Gen<RandomStep> AnyStep = Gen.Select(
         Gen.Frequency(PlayMix.Kinds),
         Gen.Int[0, PlayMix.ChoiceMax],
@@ -30,7 +23,7 @@ public sealed class EveryActionTests
         Gen.Frequency([.. PlayMix.FrameBands.Select(b => (b.Weight, (IGen<int>)Gen.Int[b.Min, b.Max]))]),
         (kind, a, b, c, frames) => new RandomStep(kind, a, b, c, frames));
 
-    [Fact(Skip = PanelsDuringHints + "; " + CalendarOverEndScreen + "; " + LostDealCounting + "; " + LanguageKeepsDeal + "; " + TutorialOverMenu)]
+    [Fact]
     public void Random_sessions_of_every_action_keep_the_rules_of_the_table() =>
         Gen.Select(Gen.Int[1, 9999], AnyStep.Array[1, MaxSteps]).Sample(Play, iter: Sessions, print: FixedCase);
 
@@ -41,19 +34,24 @@ public sealed class EveryActionTests
     // Auto-complete pressed during the hints, or through the settings window: refused.
     [InlineData(1, "arrange win2 +0; drag KD>column4 +0; click UI/BottomUI/HintButton +0; click UI/AutoCompleteButton +29; key Close +64")]
     [InlineData(1, "arrange win2 +0; drag KD>column4 +0; click UI/BottomUI/SettingsButton +0; click UI/AutoCompleteButton +0; click UI/SettingsWindow/Box/CloseButton +0")]
-    [InlineData(6, "click UI/BottomUI/HintButton +0; click UI/BottomUI/GameButton +0; click UI/Menu/Box/CloseButton +0", Skip = PanelsDuringHints)]
-    [InlineData(3128, "click UI/BottomUI/HintButton +0; click UI/BottomUI/GameButton +128", Skip = PanelsDuringHints)]
-    [InlineData(2520, "click UI/BottomUI/HintButton +0; click UI/BottomUI/DailyButton +141", Skip = PanelsDuringHints)]
-    [InlineData(5374, "click UI/BottomUI/HintButton +4; click UI/BottomUI/SettingsButton +60", Skip = PanelsDuringHints)]
-    [InlineData(1, "arrange win6 +0; drag QH>foundation0 +0; click UI/AutoCompleteButton +0; key Close +0; key Close +0", Skip = PanelsDuringAutoComplete)]
-    [InlineData(1, "arrange win1 +0; tap KH +130; click UI/WinWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/CloseButton +0", Skip = CalendarOverEndScreen)]
-    [InlineData(1, "arrange win1 +0; tap KH +130; click UI/WinWindow/Box/NewChallengeButton +0; resize 1600x900 +0; tap column6 +0", Skip = CalendarOverEndScreen)]
-    [InlineData(1, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/CloseButton +0", Skip = CalendarOverEndScreen)]
-    [InlineData(1, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; key FocusNext +0; key Activate +0", Skip = CalendarOverEndScreen)]
-    [InlineData(2, "arrange challenge ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewRandomGameButton +0", Skip = LostDealCounting)]
-    [InlineData(2, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/Day23 +0; click UI/DailyChallengeWindow/Box/StartButton +0", Skip = LostDealCounting)]
-    [InlineData(1, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/LanguagesButton +0; click UI/LanguagesWindow/LanguagesBox/Language1 +0", Skip = LanguageKeepsDeal)]
-    [InlineData(1, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/HowToPlayButton +0; click UI/TutorialWindow/Box/Page01/SkipButton +0", Skip = TutorialOverMenu)]
+    // A panel asked for during the hints or auto-complete: refused, and the cards stay the game's.
+    [InlineData(6, "click UI/BottomUI/HintButton +0; click UI/BottomUI/GameButton +0; click UI/Menu/Box/CloseButton +0")]
+    [InlineData(3128, "click UI/BottomUI/HintButton +0; click UI/BottomUI/GameButton +128")]
+    [InlineData(2520, "click UI/BottomUI/HintButton +0; click UI/BottomUI/DailyButton +141")]
+    [InlineData(5374, "click UI/BottomUI/HintButton +4; click UI/BottomUI/SettingsButton +60")]
+    [InlineData(1, "arrange win6 +0; drag QH>foundation0 +0; click UI/AutoCompleteButton +0; key Close +0; key Close +0")]
+    // The calendar opened from a finished deal and closed, by its control or its keys: the deal stays finished.
+    [InlineData(1, "arrange win1 +0; tap KH +130; click UI/WinWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/CloseButton +0")]
+    [InlineData(1, "arrange win1 +0; tap KH +130; click UI/WinWindow/Box/NewChallengeButton +0; resize 1600x900 +0; tap column6 +0")]
+    [InlineData(1, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/CloseButton +0")]
+    [InlineData(1, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; key FocusNext +0; key Activate +0")]
+    // A lost deal counted under the scoring it was lost with, whatever starts the next.
+    [InlineData(2, "arrange challenge ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewRandomGameButton +0")]
+    [InlineData(5164, "arrange loss +0; drag stock>column0 +0; click UI/LoseWindow/Box/RestartButton +0")]
+    [InlineData(2, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/Day23 +0; click UI/DailyChallengeWindow/Box/StartButton +0")]
+    // A language chosen in play keeps the deal; the tutorial closed over the menu leaves the cards under it withheld.
+    [InlineData(1, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/LanguagesButton +0; click UI/LanguagesWindow/LanguagesBox/Language1 +0")]
+    [InlineData(1, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/HowToPlayButton +0; click UI/TutorialWindow/Box/Page01/SkipButton +0")]
     public void A_recorded_session_keeps_the_rules_of_the_table(int seed, string steps)
     {
         if (PlaySession.Replay(seed, PlayStep.ParseAll(steps)) is { } failure) throw new XunitException(failure.Message);
