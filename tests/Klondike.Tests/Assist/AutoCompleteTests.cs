@@ -263,10 +263,12 @@ public sealed class AutoCompleteTests
         var a = new TableArrangement(h);
         ThirtyLeft(a);
         h.DragOnto(a.Card("AS"), h.Table.Foundation.foundationSlots[0].SceneObject);
-        var (moves, records) = (c.movesCount, c.uStack.UndoCount);
         c.CheckAutoComplete();
         c.StartAutoComplete();
         h.Step(3);
+        // Its start is the point of no return: what came before can no longer be undone either.
+        var (moves, records) = (c.movesCount, c.uStack.UndoCount);
+        Assert.Equal(0, records);
         h.PressUndo();
         Assert.False(h.Table.Actions.Perform(PlayerAction.Undo));
         Assert.Equal((moves, records), (c.movesCount, c.uStack.UndoCount));

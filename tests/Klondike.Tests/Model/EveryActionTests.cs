@@ -48,6 +48,7 @@ public sealed class EveryActionTests
     // A lost deal counted under the scoring it was lost with, whatever starts the next.
     [InlineData(2, "arrange challenge ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewRandomGameButton +0")]
     [InlineData(5164, "arrange loss +0; drag stock>column0 +0; click UI/LoseWindow/Box/RestartButton +0")]
+    [InlineData(10436, "arrange win4 +0; tap QC +5; drag QC>column4 +0; click UI/AutoCompleteButton +16; quit +0; click UI/BottomUI/UndoButton +0")]
     [InlineData(2, "arrange ace then loss +0; tap AH +20; tap 8H +0; click UI/LoseWindow/Box/NewChallengeButton +0; click UI/DailyChallengeWindow/Box/Day23 +0; click UI/DailyChallengeWindow/Box/StartButton +0")]
     // A language chosen in play keeps the deal; the tutorial closed over the menu leaves the cards under it withheld.
     [InlineData(1, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/LanguagesButton +0; click UI/LanguagesWindow/LanguagesBox/Language1 +0")]
