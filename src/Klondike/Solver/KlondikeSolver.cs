@@ -493,13 +493,11 @@ public sealed partial class KlondikeSolver
     }
 
     /// <summary>
-    /// With three-card draw, whether taking the top of the fan by a drag can do what a tap cannot:
-    /// only with one card left beneath the fan. Between two draws the taps and drags of waste
-    /// cards can be made in any order, the taps first, for the same fan at the end; and what the
-    /// next draw does depends only on whether a card is left beneath the fan then. Taps leave one
-    /// there, or drags after the taps have brought it down to one; a second hidden card changes
-    /// nothing. Drags with one left beneath keep it there, so the draw lays three new cards where
-    /// the taps' refill would leave the fan with gaps and nothing beneath, only filled up.
+    /// With three-card draw, whether a drag of the top of the fan can do what a tap cannot: only
+    /// with one card left beneath the fan. Between two draws, the same cards taken by taps first
+    /// and drags after leave the same fan as in any other order; and the next draw lays three new
+    /// cards while a card lies beneath the fan, and only fills the fan up when none does. So all a
+    /// drag adds is to keep the last card beneath hidden, where a tap would bring it up.
     /// </summary>
     private bool DragCounts(int pos, int fan) => p.drawThree && pos == fan + 1;
 
