@@ -101,6 +101,25 @@ public sealed class SolverFanTests
     }
 
     /// <summary>
+    /// Whole deals of three-card draw in Vegas that are won only by dragging waste cards where a
+    /// tap would bring up the card beneath: the line, drags and all, fills the foundations.
+    /// </summary>
+    [Theory]
+    [InlineData(463)]
+    [InlineData(829)]
+    public void A_whole_deal_won_by_drags_is_won_in_the_game(int deal)
+    {
+        using var h = Vegas(drawThree: true);
+        h.Controller.StartDealNumber(deal);
+        h.WaitForDeal();
+        var r = new KlondikeSolver(20).Solve(SolverTables.Of(h.Controller), SolverBudget.Of(TimeSpan.FromSeconds(20)));
+        Assert.Equal(SolverVerdict.Won, r.Verdict);
+        Assert.Contains(r.Line, m => m.Drag);
+        Replay(h, r.Line);
+        AssertFoundationsFull(h);
+    }
+
+    /// <summary>
     /// In the game, in Vegas: QH alone in the fan over KH, the stock empty. Dragged home, QH leaves
     /// KH out of reach and the table is lost; tapped home, it brings KH up and the table is won.
     /// </summary>
