@@ -494,12 +494,13 @@ public sealed partial class KlondikeSolver
 
     /// <summary>
     /// With three-card draw, whether a drag of the top of the fan can do what a tap cannot: only
-    /// with one card left beneath the fan. Between two draws, the same cards taken by taps first
-    /// and drags after leave the same fan as in any other order; and the next draw lays three new
-    /// cards while a card lies beneath the fan, and only fills the fan up when none does. So all a
-    /// drag adds is to keep the last card beneath hidden, where a tap would bring it up.
+    /// with one card left beneath the fan and a card left to draw. Between two draws, the same
+    /// cards taken by taps first and drags after leave the same fan as in any other order; and the
+    /// next draw lays three new cards while a card lies beneath the fan, and only fills the fan up
+    /// when none does. So all a drag adds is to keep the last card beneath hidden, where a tap
+    /// would bring it up, for a draw to come; a turn-back takes both back alike.
     /// </summary>
-    private bool DragCounts(int pos, int fan) => p.drawThree && pos == fan + 1;
+    private bool DragCounts(int pos, int fan) => p.drawThree && pos == fan + 1 && pos < p.talonLen;
 
     /// <summary>
     /// A foundation card comes back only where a card could come to lie on it, or on one beneath
