@@ -12,4 +12,6 @@ internal struct Candidate
     public int Card;
     public int Taps;
     public int Priority;
+    /// <summary>A waste card dragged away: the fan is not refilled from beneath.</summary>
+    public bool Drag;
 }

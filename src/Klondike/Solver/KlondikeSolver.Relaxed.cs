@@ -14,7 +14,7 @@ public sealed partial class KlondikeSolver
     private bool ProvedLostWithEveryCardAtHand(TableSnapshot table, SolverBudget budget)
     {
         if (!table.DrawThree && table.TurnBacks) return false;
-        var easier = table with { DrawThree = false, TurnBacks = true, FanCount = 0 };
+        var easier = table with { DrawThree = false, TurnBacks = true };
         var won = Pass(easier, budget.Time * RelaxedShare, (long?)(budget.Nodes * RelaxedShare));
         return !won && !aborted;
     }

@@ -180,7 +180,7 @@ public sealed partial class KlondikeSolver
     {
         card = -1;
         if (p.drawThree) return -1;
-        if (p.pos > 0 && p.GoesHome(p.talon[p.pos - 1]) && Safe(p.talon[p.pos - 1]))
+        if (p.fan > 0 && p.GoesHome(p.talon[p.pos - 1]) && Safe(p.talon[p.pos - 1]))
         {
             card = p.talon[p.pos - 1];
             return 0;
@@ -190,11 +190,18 @@ public sealed partial class KlondikeSolver
         {
             if (!p.GoesHome(p.talon[k]) || !SafeFromTheTalon(p.talon[k])) continue;
             card = p.talon[k];
-            // Draws up to it, or to the end, a turn-back and draws from the start.
-            return k + 1 >= p.pos ? k + 1 - p.pos : p.talonLen - p.pos + 1 + k + 1;
+            return TapsTo(k);
         }
         return -1;
     }
+
+    /// <summary>
+    /// With one-card draw and turn-backs, the taps that bring the stock or waste card at place k
+    /// to the top of the fan: draws up to it, or to the end, a turn-back and draws from the start.
+    /// The top itself needs none, unless drags emptied the fan.
+    /// </summary>
+    private int TapsTo(int k) =>
+        k >= p.pos || (k == p.pos - 1 && p.fan > 0) ? k + 1 - p.pos : p.talonLen - p.pos + k + 2;
 
     /// <summary>
     /// With one-card draw and turn-backs a stock or waste card is as free on its foundation as
@@ -241,11 +248,11 @@ public sealed partial class KlondikeSolver
         return true;
     }
 
-    private void Push(SolverMoveKind kind, int from, int to, int card, int priority, int taps = 0)
+    private void Push(SolverMoveKind kind, int from, int to, int card, int priority, int taps = 0, bool drag = false)
     {
         if (!Follows(kind, to, card)) return;
         if (candidateTop == candidates.Length) Array.Resize(ref candidates, candidates.Length * 2);
-        candidates[candidateTop++] = new Candidate { Kind = kind, From = from, To = to, Card = card, Taps = taps, Priority = priority };
+        candidates[candidateTop++] = new Candidate { Kind = kind, From = from, To = to, Card = card, Taps = taps, Priority = priority, Drag = drag };
     }
 
     private void Generate()
@@ -270,14 +277,14 @@ public sealed partial class KlondikeSolver
     /// The card (not a king) onto each column top it fits on, in column order: the two cards one
     /// rank higher of the other colour. Only on the columns looked at, unless anywhere.
     /// </summary>
-    private void PushOntoTops(SolverMoveKind kind, int from, int card, int priority, int taps = 0, bool anywhere = false)
+    private void PushOntoTops(SolverMoveKind kind, int from, int card, int priority, int taps = 0, bool anywhere = false, bool drag = false)
     {
         var rank = Position.Rank(card);
         var (o1, o2) = Position.Red(card) ? (1, 2) : (0, 3);
         int t1 = columnOfTop[(o1 * 13) + rank], t2 = columnOfTop[(o2 * 13) + rank];
         if (t1 > t2) (t1, t2) = (t2, t1);
-        if (t1 >= 0 && t1 != from && (anywhere || Targeted(t1))) Push(kind, from, t1, card, priority, taps);
-        if (t2 >= 0 && t2 != from && (anywhere || Targeted(t2))) Push(kind, from, t2, card, priority, taps);
+        if (t1 >= 0 && t1 != from && (anywhere || Targeted(t1))) Push(kind, from, t1, card, priority, taps, drag);
+        if (t2 >= 0 && t2 != from && (anywhere || Targeted(t2))) Push(kind, from, t2, card, priority, taps, drag);
     }
 
     private void ColumnMoves(int c, int firstEmpty)
@@ -425,7 +432,7 @@ public sealed partial class KlondikeSolver
             var config = (pos * 4) + fan;
             if (configSeen[config]) break;
             configSeen[config] = true;
-            if (pos > 0) WasteCardMoves(p.talon[pos - 1], taps, firstEmpty);
+            if (fan > 0) WasteCardMoves(p.talon[pos - 1], taps, firstEmpty, DragCounts(pos, fan));
             if (!p.Step(ref pos, ref fan, out _)) break;
         }
     }
@@ -448,9 +455,7 @@ public sealed partial class KlondikeSolver
         for (; useful != 0; useful &= useful - 1)
         {
             var card = System.Numerics.BitOperations.TrailingZeroCount(useful);
-            var k = Array.IndexOf(p.talon, (byte)card, 0, p.talonLen);
-            // Draws up to it, or to the end, a turn-back and draws from the start.
-            var taps = k + 1 >= p.pos ? k + 1 - p.pos : p.talonLen - p.pos + k + 2;
+            var taps = TapsTo(Array.IndexOf(p.talon, (byte)card, 0, p.talonLen));
             found[n++] = (taps << 8) | card;
         }
         found[..n].Sort();
@@ -461,17 +466,41 @@ public sealed partial class KlondikeSolver
     private static readonly ulong[] FitOn = [.. Enumerable.Range(0, 52).Select(on =>
         Enumerable.Range(0, 52).Where(card => Position.Fits(card, on)).Aggregate(0UL, (m, card) => m | (1UL << card)))];
 
-    private void WasteCardMoves(int card, int taps, int firstEmpty)
+    /// <summary>
+    /// The top of the fan goes anywhere it fits by a tap, which refills the fan from beneath: the
+    /// tap lays it in the first place it fits, from where it moves on to any other. A drag instead
+    /// keeps the cards beneath hidden. With one-card draw a fuller fan never does less, so only
+    /// taps are tried; with three-card draw see <see cref="DragCounts"/>.
+    /// </summary>
+    private void WasteCardMoves(int card, int taps, int firstEmpty, bool dragToo = false)
     {
-        var cost = Math.Min(taps, 20);
-        if (p.GoesHome(card)) Push(SolverMoveKind.WasteToFoundation, -1, -1, card, 70 - cost, taps);
+        WasteCardMoves(card, taps, firstEmpty, 0, drag: false);
+        if (dragToo) WasteCardMoves(card, taps, firstEmpty, DragCost, drag: true);
+    }
+
+    private const int DragCost = 5;
+
+    private void WasteCardMoves(int card, int taps, int firstEmpty, int extraCost, bool drag)
+    {
+        var cost = Math.Min(taps, 20) + extraCost;
+        if (p.GoesHome(card)) Push(SolverMoveKind.WasteToFoundation, -1, -1, card, 70 - cost, taps, drag);
         if (!CanGoToTarget(card)) return;
         // With one-card draw and turn-backs every waste card can be had at any time, so one
         // goes to a column only when a card is free to be laid on it there.
         if (!p.drawThree && p.turnBacks && !Wanted(card)) return;
-        if (Position.Rank(card) != 13) PushOntoTops(SolverMoveKind.WasteToColumn, -1, card, 50 - cost, taps);
-        else if (Targeted(firstEmpty)) Push(SolverMoveKind.WasteToColumn, -1, firstEmpty, card, 55 - cost, taps);
+        if (Position.Rank(card) != 13) PushOntoTops(SolverMoveKind.WasteToColumn, -1, card, 50 - cost, taps, drag: drag);
+        else if (Targeted(firstEmpty)) Push(SolverMoveKind.WasteToColumn, -1, firstEmpty, card, 55 - cost, taps, drag);
     }
+
+    /// <summary>
+    /// With three-card draw, whether a drag of the top of the fan can do what a tap cannot: only
+    /// with one card left beneath the fan and a card left to draw. Between two draws, the same
+    /// cards taken by taps first and drags after leave the same fan as in any other order; and the
+    /// next draw lays three new cards while a card lies beneath the fan, and only fills the fan up
+    /// when none does. So all a drag adds is to keep the last card beneath hidden, where a tap
+    /// would bring it up, for a draw to come; a turn-back takes both back alike.
+    /// </summary>
+    private bool DragCounts(int pos, int fan) => p.drawThree && pos == fan + 1 && pos < p.talonLen;
 
     /// <summary>
     /// A foundation card comes back only where a card could come to lie on it, or on one beneath
@@ -585,17 +614,17 @@ public sealed partial class KlondikeSolver
             line.Add(new SolverMove(turnedBack ? SolverMoveKind.TurnBack : SolverMoveKind.Draw));
         }
         int atPos = p.pos, atFan = p.fan;
-        p.TakeWaste();
+        p.TakeWaste(refills: !m.Drag);
         if (m.Kind == SolverMoveKind.WasteToFoundation)
         {
             p.found[card.Suit]++;
             // A waste move to a foundation keeps the place it was taken at, for undoing a safe move.
-            line.Add(new SolverMove(m.Kind, card, atPos, atFan));
+            line.Add(new SolverMove(m.Kind, card, atPos, atFan, m.Drag));
         }
         else
         {
             p.col[m.To][p.len[m.To]++] = (byte)m.Card;
-            line.Add(new SolverMove(m.Kind, card, -1, m.To));
+            line.Add(new SolverMove(m.Kind, card, -1, m.To, m.Drag));
         }
         return (before << 16) | (atPos * 4) + atFan;
     }

@@ -9,6 +9,9 @@ internal sealed class Position
 {
     public const int Columns = TableSnapshot.ColumnCount;
 
+    /// <summary>The waste cards the fan shows at most.</summary>
+    public const int FanSlots = 3;
+
     public readonly byte[][] col = new byte[Columns][];
     public readonly int[] len = new int[Columns];
     public readonly int[] down = new int[Columns];
@@ -60,7 +63,7 @@ internal sealed class Position
         foreach (var card in t.Stock) talon[talonLen++] = card.Id;
         drawThree = t.DrawThree;
         turnBacks = t.TurnBacks;
-        fan = drawThree ? t.FanCount : 0;
+        fan = t.FanCount;
         for (var s = 0; s < 4; s++) found[s] = t.Foundations[s];
         for (var i = 0; i < Columns; i++) Rehash(i);
         talonKey = 0;
@@ -83,12 +86,14 @@ internal sealed class Position
         {
             if (!drawThree)
             {
+                // The fan grows to three, then shifts.
                 p++;
+                f = Math.Min(f + 1, FanSlots);
                 return true;
             }
             // A fan with gaps and nothing beneath it is only filled up; otherwise three new cards.
-            var fillsGaps = p == f && f < 3;
-            var drawn = Math.Min(fillsGaps ? 3 - f : 3, talonLen - p);
+            var fillsGaps = p == f && f < FanSlots;
+            var drawn = Math.Min(fillsGaps ? FanSlots - f : FanSlots, talonLen - p);
             f = fillsGaps ? f + drawn : drawn;
             p += drawn;
             return true;
@@ -100,13 +105,16 @@ internal sealed class Position
         return true;
     }
 
-    /// <summary>Takes the top waste card; the fan is refilled from beneath it while there is one.</summary>
-    public int TakeWaste()
+    /// <summary>
+    /// Takes the top of the fan. A tap refills the fan from beneath while a card lies there; a
+    /// drag never does.
+    /// </summary>
+    public int TakeWaste(bool refills)
     {
         var card = talon[pos - 1];
         talonKey ^= TalonCardKey[card];
         talonBits &= ~(1UL << card);
-        if (pos == fan) fan--;
+        if (!refills || pos == fan) fan--;
         Array.Copy(talon, pos, talon, pos - 1, talonLen - pos);
         talonLen--;
         pos--;
@@ -150,7 +158,8 @@ internal sealed class Position
             a += columnKeyA[i];
             b += columnKeyB[i];
         }
-        // In one-card draw with turn-backs every place in the stock can be reached from every other.
+        // In one-card draw with turn-backs every place in the stock reaches every other by taps,
+        // but for a fan narrowed by drags, which the same place with a full fan outdoes anyway.
         var place = !turnBacks ? (pos << 8) | (fan << 2) : !drawThree || OnTheRound() ? 0 : (pos << 8) | (fan << 2);
         return KeyAt(a, b, place);
     }

@@ -3,8 +3,9 @@ namespace Klondike.Solver;
 /// <summary>
 /// Everything the solver needs of a table, with every card known: the seven columns in dealing
 /// order, the stock (the next card to be drawn first), the waste (oldest drawn first) with how
-/// many of its newest cards lie in the fan, the height of each suit's foundation (by suit
-/// number), the draw count and whether the waste may be turned back.
+/// many of its newest cards lie in the fan (with either draw; none once drags emptied it, and the
+/// cards beneath cannot be touched then), the height of each suit's foundation (by suit number),
+/// the draw count and whether the waste may be turned back.
 /// </summary>
 public sealed record TableSnapshot(
     IReadOnlyList<ColumnSnapshot> Columns,

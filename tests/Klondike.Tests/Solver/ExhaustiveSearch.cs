@@ -21,7 +21,7 @@ internal static class ExhaustiveSearch
         var start = new State(
             [.. t.Columns.Select(c => c.FaceDown.ToArray())],
             [.. t.Columns.Select(c => c.FaceUp.ToArray())],
-            [.. t.Stock], [.. t.Waste], t.DrawThree ? t.FanCount : 0, [.. t.Foundations]);
+            [.. t.Stock], [.. t.Waste], t.FanCount, [.. t.Foundations]);
         var seen = new HashSet<string> { Key(start) };
         var open = new Stack<State>();
         open.Push(start);
@@ -47,14 +47,15 @@ internal static class ExhaustiveSearch
                     if (t != c && Takes(s, t, up[k]))
                         yield return s with { Up = Set(Set(s.Up, c, up[..k]), t, [.. s.Up[t], .. up[k..]]) };
         }
-        if (s.Waste.Length > 0)
+        // Only the top of the fan can be touched, and nothing while the fan is empty.
+        if (s.Fan > 0)
         {
             var top = s.Waste[^1];
-            // Taking the top card refills the fan from beneath it while there is a card beneath.
-            var taken = s with { Waste = s.Waste[..^1], Fan = s.Fan == s.Waste.Length ? s.Fan - 1 : s.Fan };
-            if (GoesHome(s, top)) yield return taken with { Found = Home(s.Found, top) };
-            for (var t = 0; t < s.Up.Length; t++)
-                if (Takes(s, t, top)) yield return taken with { Up = Set(s.Up, t, [.. s.Up[t], top]) };
+            // A tap lays it in the first place it fits and refills the fan from beneath while a
+            // card lies there; a drag lays it anywhere it fits and the fan only shrinks.
+            var refilled = s with { Waste = s.Waste[..^1], Fan = s.Fan == s.Waste.Length ? s.Fan - 1 : s.Fan };
+            if (Placed(s, refilled, top).FirstOrDefault() is { } tap) yield return tap;
+            foreach (var drag in Placed(s, s with { Waste = s.Waste[..^1], Fan = s.Fan - 1 }, top)) yield return drag;
         }
         for (var suit = 0; suit < 4; suit++)
         {
@@ -68,11 +69,20 @@ internal static class ExhaustiveSearch
         if (Tap(s, drawThree, turnBacks) is { } tapped) yield return tapped;
     }
 
+    /// <summary>The card laid where it fits, taken from <paramref name="s"/> into <paramref name="taken"/>: home first, then the columns in order.</summary>
+    private static IEnumerable<State> Placed(State s, State taken, SolverCard card)
+    {
+        if (GoesHome(s, card)) yield return taken with { Found = Home(s.Found, card) };
+        for (var t = 0; t < s.Up.Length; t++)
+            if (Takes(s, t, card)) yield return taken with { Up = Set(s.Up, t, [.. s.Up[t], card]) };
+    }
+
     private static State? Tap(State s, bool drawThree, bool turnBacks)
     {
         if (s.Stock.Length == 0)
             return turnBacks && s.Waste.Length > 0 ? s with { Stock = s.Waste, Waste = [], Fan = 0 } : null;
-        if (!drawThree) return s with { Stock = s.Stock[1..], Waste = [.. s.Waste, s.Stock[0]] };
+        // One card at a time the fan grows to three, then shifts.
+        if (!drawThree) return s with { Stock = s.Stock[1..], Waste = [.. s.Waste, s.Stock[0]], Fan = Math.Min(s.Fan + 1, 3) };
         // A fan with gaps and nothing beneath it is only filled up.
         var fillsGaps = s.Fan == s.Waste.Length && s.Fan < 3;
         var n = Math.Min(fillsGaps ? 3 - s.Fan : 3, s.Stock.Length);

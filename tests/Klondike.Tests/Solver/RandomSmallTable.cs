@@ -25,7 +25,8 @@ internal static class RandomSmallTable
         var columns = Columns(rng, pool, talon);
         var waste = talon.Take(rng.Next(0, talon.Count + 1)).ToList();
         var stock = talon.Skip(waste.Count).ToList();
-        var fan = drawThree && waste.Count > 0 ? rng.Next(1, Math.Min(3, waste.Count) + 1) : 0;
+        // Any fan the game can leave, down to none once drags have emptied it.
+        var fan = waste.Count > 0 ? rng.Next(0, Math.Min(3, waste.Count) + 1) : 0;
         var table = new TableSnapshot(columns, stock, waste, fan, heights, drawThree, turnBacks);
         table.Validate();
         return table;

@@ -23,7 +23,7 @@ internal static class SolverKit
             [.. Columns.Select(Column)],
             [.. Stock.Select(SolverCard.Parse)],
             [.. (Waste ?? []).Select(SolverCard.Parse)],
-            drawThree ? Fan : 0,
+            Fan,
             Heights,
             drawThree,
             turnBacks);
@@ -87,6 +87,11 @@ internal static class SolverKit
             return;
         }
         var card = h.Table.Stock.currentShuffledCards.Single(c => SolverTables.Card(c) == m.Card);
+        if (m.Drag)
+        {
+            h.DragOnto(card, m.Kind == SolverMoveKind.WasteToFoundation ? Home(h, card) : Target(h, m.To, card));
+            return;
+        }
         switch (m.Kind)
         {
             case SolverMoveKind.ColumnToFoundation or SolverMoveKind.WasteToFoundation:
@@ -105,6 +110,15 @@ internal static class SolverKit
                 h.DragOnto(card, Target(h, m.To, card));
                 break;
         }
+    }
+
+    /// <summary>The foundation slot of the card's suit, or the first empty one.</summary>
+    private static Klondike.Engine.SceneObject Home(GameHarness h, Card card)
+    {
+        var slots = h.Table.Foundation.foundationSlots;
+        var slot = slots.FirstOrDefault(f => f.currentCards.Count > 0 && f.currentCards[0].suit == card.suit)
+            ?? slots.First(f => f.currentCards.Count == 0);
+        return slot.SceneObject;
     }
 
     private static Klondike.Engine.SceneObject Target(GameHarness h, int column, Card moving)
