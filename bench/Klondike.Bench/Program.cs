@@ -45,6 +45,9 @@ using System.Globalization;
 // from 1) with the rules of the tests' random sessions, and prints each way of failing, shrunk.
 //   dotnet run --project bench/Klondike.Bench -- --layout-shots DIR
 // paints the longest column at several window sizes into DIR as PNG files and prints the card sizes.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --table-sheet DIR
+// paints the table at the README's five window sizes, both orientations and hands, on the first
+// start, in play, on the lose screen and during a win show, into DIR as PNG files.
 var frames = 20000;
 var (frame, saves, fonts, win) = (true, true, true, true);
 for (var i = 0; i < args.Length; i++)
@@ -58,6 +61,8 @@ for (var i = 0; i < args.Length; i++)
         case "--win-frames" when i + 1 < args.Length:
             WinCost.WriteFrames(args[++i]);
             return 0;
+        case "--table-sheet" when i + 1 < args.Length:
+            return TableSheet.Write(args[++i]);
         case "--panel-frames" when i + 1 < args.Length:
             PanelFrames.Write(args[++i], i + 1 < args.Length ? args[i + 1] : null);
             return 0;
