@@ -46,7 +46,7 @@ using System.Globalization;
 //   dotnet run --project bench/Klondike.Bench -- --layout-shots DIR
 // paints the longest column at several window sizes into DIR as PNG files and prints the card sizes.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --table-sheet DIR
-// paints the table at the README's five window sizes, both orientations and hands, on the first
+// paints the table at the README's window sizes and 600x960, both orientations and hands, on the first
 // start, in play, on the lose screen and during a win show, into DIR as PNG files.
 var frames = 20000;
 var (frame, saves, fonts, win) = (true, true, true, true);

@@ -2,7 +2,7 @@ using System.Globalization;
 using Klondike.Desktop.Platform;
 
 /// <summary>
-/// The table itself, as the software renderer draws it, at the README's five window sizes, in
+/// The table itself, as the software renderer draws it, at the README's window sizes and 600x960, in
 /// both orientations and with both hands: the first start's language window, a deal in play, the
 /// lose screen and a win show under way, as PNG files to look at.
 /// </summary>
