@@ -43,7 +43,7 @@ public sealed partial class DesktopApp : IDisposable
         var fontsMade = new MadeMeanwhile<FontSet>(FontsForTheStart);
         var landscape = Environment.GetEnvironmentVariable("KLONDIKE_PORTRAIT") != "1";
         var toCome = new WindowToCome(landscape);
-        screen = new DesktopScreen(toCome, ScreenOrientation.LandscapeLeft);
+        screen = new DesktopScreen(toCome, landscape ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
         if (!options.NoAudio) audio = new LateAudio();
         var tableMade = new MadeMeanwhile<TableScene>(SetUpTable);
         if (!SdlWindow.InitVideo(out var why))
@@ -76,6 +76,8 @@ public sealed partial class DesktopApp : IDisposable
         table = tableMade.Take();
         StartupTrace.Mark("set up");
         table.Scene.Load();
+        // Still hidden: the window opens in the shape of the table the stored orientation laid out.
+        if (screen.ShapeFirstWindow()) table.Controller.FitCameraToWindow();
         StartupTrace.Mark("scene");
         if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
         player = table.Actions;

@@ -3,8 +3,9 @@ using Klondike.Engine;
 namespace Klondike.Desktop.Platform;
 
 /// <summary>
-/// The window as the game's screen: the game area is the whole window. Turning the screen between
-/// portrait and landscape reshapes the window to a tall or a wide one.
+/// The window as the game's screen: the game area is the whole window. The window is the player's:
+/// turning the screen between portrait and landscape only says which table to lay out in it, and
+/// never resizes or moves it. Only the first window, before it is shown, takes the table's shape.
 /// </summary>
 public sealed class DesktopScreen : IScreen
 {
@@ -45,12 +46,19 @@ public sealed class DesktopScreen : IScreen
     public ScreenOrientation orientation
     {
         get => current;
-        set
-        {
-            var wasLandscape = IsLandscape;
-            current = value;
-            if (wasLandscape != IsLandscape) Reshape();
-        }
+        set => current = value;
+    }
+
+    /// <summary>
+    /// Before the window is first shown: a window whose shape is not the laid-out table's (a wide
+    /// one for a portrait player) takes the table's first size. Returns whether it changed.
+    /// </summary>
+    public bool ShapeFirstWindow()
+    {
+        var (w, h) = window.Size;
+        if ((w >= h) == IsLandscape) return false;
+        window.Reshape(IsLandscape);
+        return true;
     }
 
     /// <summary>The window's own shape stands for how the device is held.</summary>
@@ -63,6 +71,4 @@ public sealed class DesktopScreen : IScreen
         : RuntimePlatform.LinuxPlayer;
 
     public void Quit() => QuitRequested = true;
-
-    private void Reshape() => window.Reshape(IsLandscape);
 }

@@ -8,6 +8,6 @@ public interface IGameWindow
 
     float DisplayScale { get; }
 
-    /// <summary>Takes the table's shape for an orientation.</summary>
+    /// <summary>Takes the table's first size for an orientation: the first window only, before it is shown.</summary>
     void Reshape(bool landscape);
 }

@@ -91,7 +91,7 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
         }
     }
 
-    /// <summary>Resizes the window to the table's shape for an orientation and centres it.</summary>
+    /// <summary>Gives the window the table's first size for an orientation and centres it; only before it is first shown.</summary>
     public void Reshape(bool landscape)
     {
         var (w, h) = FirstSize(landscape);

@@ -90,7 +90,10 @@ public sealed partial class GameController
         var centre = new Vector2((table.left + table.right) / 2, table.top + DesktopMargin + (top / ppu) - half);
         mainCamera.SceneObject.Position = new Vector3(centre.X, centre.Y, -20);
         mainCamera.orthographicSize = half;
-        ColumnFloor = centre.Y - half + (bottom / ppu) + DesktopFloorMargin;
+        var floor = centre.Y - half + (bottom / ppu) + DesktopFloorMargin;
+        ColumnFloor = floor;
+        // At once, not at the columns' next tick: a resized window's frame is drawn before the scene steps again.
+        foreach (var column in tableauSlots) column.FitAbove(floor);
 
         var halfWidth = screen.width / (2 * ppu);
         Place(cameraBoundLeft, new(centre.X + halfWidth, 0, 0));

@@ -287,6 +287,9 @@ public sealed class UI : Component
         var barScale = landscape ? new Vector3(LandscapeBarScale, LandscapeBarScale, 1) : Vector3.One;
         PlaceBottomBar(landscape, barScale);
         PlaceTopBar(landscape, barScale);
+        // At once, not at the next tick: a resized window's frame is drawn before the scene steps again.
+        SpanWidth(topUI);
+        SpanWidth(bottomUI);
         PlaceAutoComplete(landscape);
         PlaceModeText(landscape);
     }
