@@ -1,9 +1,9 @@
 namespace Klondike.Desktop.Rendering;
 
 /// <summary>
-/// Where a Japanese run may break: it has no spaces, so between phrases, after a particle, a comma
+/// Where a Japanese run may break: it has no spaces, so between phrases: after a particle, a comma
 /// or a full stop, before an opening bracket, and wherever the text marks a zero-width space; never
-/// before closing punctuation, the long-vowel mark or a small kana.
+/// before closing punctuation, the long-vowel mark or a small kana, nor inside a word's kana.
 /// </summary>
 public static class PhraseBreaks
 {
@@ -15,6 +15,9 @@ public static class PhraseBreaks
     private const string Stops = "、。，！？」』）】〕";
     private static readonly string[] LongParticles = ["から", "まで", "より"];
     private const string Particles = "はがをにでともへのや";
+
+    // Particles that are never a word's own kana: a break follows them whatever comes next.
+    private const string Always = "をへ";
 
     public static bool IsWide(char c) => (c >= '\u3000' && c <= '\u9fff') || (c >= '\uff00' && c <= '\uffef');
 
@@ -53,8 +56,12 @@ public static class PhraseBreaks
         if (next == Mark || previous == Mark) return next != Mark;
         if (NoLineStart.Contains(next) || NoLineEnd.Contains(previous) || char.IsLowSurrogate(next)) return false;
         if (NoLineEnd.Contains(next) || Stops.Contains(previous)) return true;
-        return EndsWithParticle(run, i) && !IsHiragana(next);
+        if (Always.Contains(previous)) return true;
+        return (EndsWithParticle(run, i) && !IsHiragana(next)) || BeforeNewWord(previous, next);
     }
+
+    /// <summary>A particle followed by a new word of kanji or katakana, whatever kana stand before it.</summary>
+    private static bool BeforeNewWord(char previous, char next) => Particles.Contains(previous) && !IsHiragana(next) && IsWide(next);
 
     /// <summary>A particle counts where it follows a word of kanji or katakana: inside a word of kana it is only a syllable.</summary>
     private static bool EndsWithParticle(string run, int i)
