@@ -14,12 +14,13 @@ internal static class FontAtlas
         var ascent = (int)(ttf.Ascent * scale);
         var count = codepoints.Length;
         var bitmaps = new GlyphBitmap[count];
-        var advances = new int[count];
+        // Kept fractional: truncated, a small size loses most of its spaces and its letters run together.
+        var advances = new float[count];
         var sizes = new (int W, int H)[count];
         for (var i = 0; i < count; i++)
         {
             var g = ttf.GlyphIndex(codepoints[i]);
-            advances[i] = (int)(ttf.AdvanceWidth(g) * scale);
+            advances[i] = ttf.AdvanceWidth(g) * scale;
             bitmaps[i] = ttf.Rasterize(g, scale);
             sizes[i] = (bitmaps[i].Width, bitmaps[i].Height);
         }

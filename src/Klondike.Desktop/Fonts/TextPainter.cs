@@ -44,7 +44,8 @@ public static class TextPainter
             if (g.Rec.Width > 0 && g.Rec.Height > 0 && rune.Value != ' ')
             {
                 var src = new Rectangle(g.Rec.X - pad, g.Rec.Y - pad, g.Rec.Width + (2 * pad), g.Rec.Height + (2 * pad));
-                var qx = x + ((g.OffsetX - pad) * scale);
+                // The pen keeps its fractions; each glyph lands on a whole pixel to stay sharp.
+                var qx = MathF.Round(x) + ((g.OffsetX - pad) * scale);
                 var qy = (g.OffsetY - pad) * scale;
                 var w = src.Width * scale;
                 var h = src.Height * scale;

@@ -3,7 +3,7 @@ namespace Klondike.Desktop.Rendering;
 /// <summary>
 /// How a text is set in its box: its lines, and the largest size at which they fit. A text too
 /// wide for its box (a long translation) is set smaller rather than cut off; a wrapping text is
-/// broken between words (Japanese between characters), and set smaller only when its lines still
+/// broken between words (Japanese between phrases), and set smaller only when its lines still
 /// overflow the box.
 /// </summary>
 public static class TextLayout
@@ -23,7 +23,7 @@ public static class TextLayout
         px = Math.Max(MinPixels, px);
         if (!wrap)
         {
-            var lines = text.Split('\n');
+            var lines = text.Split('\n').Select(PhraseBreaks.Clean).ToArray();
             var widest = lines.Max(l => width(l, px));
             if (widest > room && room > 0) px = Math.Max(MinPixels, (int)(px * room / widest));
             // Lines beyond the box's height would spill onto what lies beneath it.
@@ -48,44 +48,73 @@ public static class TextLayout
         var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))
         {
-            var line = "";
-            foreach (var (word, spaced) in Words(paragraph))
-            {
-                var tried = line.Length == 0 ? word : line + (spaced ? " " : "") + word;
-                if (line.Length > 0 && measure(tried) > room)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else line = tried;
-            }
-            lines.Add(line);
+            var broken = Greedy(paragraph, room, measure);
+            lines.AddRange(paragraph.Any(PhraseBreaks.IsWide) ? WithoutShortLastLine(broken, paragraph, room, measure) : broken);
         }
         return [.. lines];
     }
 
+    /// <summary>The fewest characters a Japanese paragraph leaves on its last line, if it can.</summary>
+    public const int ShortestLastLine = 3;
+
     /// <summary>
-    /// Words are parted by spaces; a text without spaces (Japanese) may break after any character
-    /// but before none of the marks that must not begin a line.
+    /// A syllable or two alone on the last line reads as a fault: the lines are set narrower, a few
+    /// per cent at a time, until as many lines end with a fuller last one.
     /// </summary>
-    private static IEnumerable<(string word, bool spaced)> Words(string paragraph)
+    private static List<string> WithoutShortLastLine(List<string> lines, string paragraph, float room, Func<string, float> measure)
+    {
+        if (lines.Count < 2 || !IsShort(lines[^1])) return lines;
+        for (var step = 1; step <= 12; step++)
+        {
+            var narrower = Greedy(paragraph, room * (1 - (step * 0.04f)), measure);
+            if (narrower.Count > lines.Count) break;
+            if (!narrower.Any(IsShort)) return narrower;
+        }
+        return lines;
+    }
+
+    private static bool IsShort(string line) => line.EnumerateRunes().Count() < ShortestLastLine;
+
+    private static List<string> Greedy(string paragraph, float room, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var (word, spaced) in Words(paragraph, room, measure))
+        {
+            var tried = line.Length == 0 ? word : line + (spaced ? " " : "") + word;
+            if (line.Length > 0 && measure(tried) > room)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = tried;
+        }
+        lines.Add(line);
+        return lines;
+    }
+
+    /// <summary>
+    /// Words are parted by spaces; a text without spaces (Japanese) breaks between its phrases,
+    /// and inside a phrase only where the phrase alone is wider than the line.
+    /// </summary>
+    private static IEnumerable<(string word, bool spaced)> Words(string paragraph, float room, Func<string, float> measure)
     {
         foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var start = 0;
-            for (var i = 1; i <= word.Length; i++)
+            if (!word.Any(PhraseBreaks.IsWide))
             {
-                if (i < word.Length && !BreaksBefore(word[i - 1], word[i])) continue;
-                yield return (word[start..i], start == 0);
-                start = i;
+                yield return (PhraseBreaks.Clean(word), true);
+                continue;
+            }
+            var spaced = true;
+            foreach (var phrase in PhraseBreaks.Phrases(word))
+            {
+                foreach (var piece in measure(phrase) > room ? PhraseBreaks.Characters(phrase) : [phrase])
+                {
+                    yield return (piece, spaced);
+                    spaced = false;
+                }
             }
         }
     }
-
-    private static bool BreaksBefore(char previous, char next) =>
-        (IsWide(previous) || IsWide(next)) && !NoLineStart.Contains(next) && !char.IsLowSurrogate(next);
-
-    private const string NoLineStart = "、。，．・：；？！」』）)]!?,.:;ー";
-
-    private static bool IsWide(char c) => (c >= '\u3000' && c <= '\u9fff') || (c >= '\uff00' && c <= '\uffef');
 }

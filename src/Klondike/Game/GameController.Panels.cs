@@ -65,6 +65,8 @@ public sealed partial class GameController
         else
             text = (settings.timedMode ? languages.Timed() : languages.UnTimed()) + languages.NormalMode();
         ui.SetModeText(text);
+        // A challenge's second line takes room under the top bar: the table is fitted under it.
+        FitCameraToWindow();
     }
 
     /// <summary>Saves what there is to save, then ends the app.</summary>

@@ -196,6 +196,7 @@ public sealed class UI : Component
         // second to the notice, which then keeps its size however long the first line is.
         if (saveNotice.Length > 0) line += modeTextLines == 2 && !line.Contains('\n') ? "\n" + saveNotice : ExtraTexts.StatusSeparator + saveNotice;
         modeText.text = line;
+        SizeModeBox();
         modeColour ??= modeText.Color;
         modeText.Color = saveNotice.Length > 0 ? NoticeColour : modeColour.Value;
     }
@@ -325,15 +326,36 @@ public sealed class UI : Component
 
     public const float AutoCompleteHeight = 64;
 
-    /// <summary>Under the bar, in the band's room: small in landscape, where the piles start close under it.</summary>
+    /// <summary>The bottom bar's captions' size; the mode line is set as large, so it reads as well.</summary>
+    public const float BarCaptionFontSize = 26;
+
+    /// <summary>
+    /// The mode line's box in landscape: wide enough that a status or a notice after the mode keeps
+    /// the size, and one line high per line of its text, so a challenge's date takes a second line
+    /// under the first and the table is fitted under both.
+    /// </summary>
+    private const float LandscapeModeWidth = 1200;
+    private const float LandscapeModeLineHeight = 26;
+    private static readonly Vector2 PortraitModeBox = new(700, 64);
+
+    private bool modeLandscape;
+
+    /// <summary>Under the bar, in the band's room, at the size of the bottom bar's captions.</summary>
     private void PlaceModeText(bool landscape)
     {
         if (modeText?.GetComponent<RectTransform>() is not { } mode) return;
+        modeLandscape = landscape;
         mode.AnchoredPosition = new Vector2(0, landscape ? LandscapeTopBarRaise : PortraitTopBarRaise);
-        mode.SizeDelta = landscape ? new Vector2(700, 26) : new Vector2(700, 64);
-        modeText.FontSize = landscape ? 18 : 26;
+        modeText.FontSize = landscape ? BarCaptionFontSize * LandscapeBarScale : BarCaptionFontSize;
         modeTextLines = landscape ? 1 : 2;
         ShowModeLine();
+    }
+
+    private void SizeModeBox()
+    {
+        if (modeText?.GetComponent<RectTransform>() is not { } mode) return;
+        var lines = modeText.text.Split('\n').Length;
+        mode.SizeDelta = modeLandscape ? new Vector2(LandscapeModeWidth, LandscapeModeLineHeight * lines) : PortraitModeBox;
     }
 
     /// <summary>How many lines of its font the mode line's box holds in the layout in force.</summary>

@@ -71,7 +71,7 @@ public sealed partial class TableScene
             r.AnchorMin = new Vector2(i / (float)controls.Length, 0);
             r.AnchorMax = new Vector2((i + 1) / (float)controls.Length, 1);
             r.SizeDelta = new Vector2(-2 * BarButtonMargin, -2 * BarButtonMargin);
-            Caption(b).FontSize = 26;
+            Caption(b).FontSize = UI.BarCaptionFontSize;
             // A caption of several words takes two lines where a fifth of a narrow bar is too short for it.
             Caption(b).Wrap = true;
             BottomBarButtons[i] = b;

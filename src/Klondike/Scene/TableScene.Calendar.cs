@@ -81,7 +81,7 @@ public sealed partial class TableScene
     /// <summary>The year above the month's name, so a long name never meets the arrows.</summary>
     private void BuildMonthHeader(SceneObject box)
     {
-        yearText = Text("YearText", box, Top, new Vector2(0, -150), new Vector2(440, 40), 30, TextAlign.Center);
+        yearText = Text("YearText", box, Top, new Vector2(0, -150), new Vector2(440, 40), 36, TextAlign.Center);
         yearText.Color = YearColour;
         monthText = Text("MonthText", box, Top, new Vector2(0, -196), new Vector2(440, 56), 46, TextAlign.Center);
         monthText.Bold = true;
@@ -97,7 +97,7 @@ public sealed partial class TableScene
         var labels = new Label[7];
         for (var k = 0; k < 7; k++)
         {
-            labels[k] = Captioned(Text("Weekday" + k.ToString(CultureInfo.InvariantCulture), box, Top, new Vector2(ColumnX(k), -258), new Vector2(CellWidth, 40), 30, TextAlign.Center), english[k]);
+            labels[k] = Captioned(Text("Weekday" + k.ToString(CultureInfo.InvariantCulture), box, Top, new Vector2(ColumnX(k), -258), new Vector2(CellWidth, 40), 36, TextAlign.Center), english[k]);
             labels[k].Color = Gold;
             labels[k].Bold = true;
         }
@@ -165,7 +165,7 @@ public sealed partial class TableScene
             var x = (k - 1) * 250f;
             trophyCovers[k] = BuildTrophy(box, new Vector2(x - 55, TrophyRowY), Metals[k], k);
             trophyTexts[k] = Text("TrophyText" + k.ToString(CultureInfo.InvariantCulture), box, Top, new Vector2(x + 5, TrophyRowY + 25), new Vector2(100, 44), 36, TextAlign.Left);
-            trophyTotalTexts[k] = Text("TrophyTotalText" + k.ToString(CultureInfo.InvariantCulture), box, Top, new Vector2(x + 5, TrophyRowY - 25), new Vector2(100, 40), 32, TextAlign.Left);
+            trophyTotalTexts[k] = Text("TrophyTotalText" + k.ToString(CultureInfo.InvariantCulture), box, Top, new Vector2(x + 5, TrophyRowY - 25), new Vector2(100, 40), 36, TextAlign.Left);
             trophyTotalTexts[k].Color = YearColour;
         }
     }

@@ -125,8 +125,8 @@ public sealed partial class TableScene
         o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(620, ToggleRowHeight), new Vector2(0.5f, 0.5f));
         o.AddComponent(new Image { Color = new Rgba(1, 1, 1, 0.06f), CornerRadius = 14 });
         var toggle = o.AddComponent<Toggle>();
-        // The switch takes the right end of the row; the label the rest.
-        var label = Text("Text", o, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(620 - 24 - 130, ToggleRowHeight), 34, TextAlign.Left);
+        // The switch takes the right end of the row (about 95 units wide); the label the rest.
+        var label = Text("Text", o, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(620 - 20 - 100, ToggleRowHeight), 34, TextAlign.Left);
         return (toggle, Captioned(label, english));
     }
 

@@ -9,7 +9,7 @@ namespace Klondike.Tests.Desktop;
 /// <summary>
 /// Every text of the two bars, the menu, the settings window, its notification and the language
 /// window fits its box at its own size, in every language and both orientations, right- and
-/// left-handed: nothing is set smaller (but a challenge's mode text, a little) or cut off, and the
+/// left-handed: nothing is set smaller (a challenge's two-line mode text neither) or cut off, and the
 /// notification's wrapped lines fit its box.
 /// </summary>
 public sealed class PanelsFitTests : IClassFixture<ResultPanelsFitTests.Fonts>
@@ -38,7 +38,6 @@ public sealed class PanelsFitTests : IClassFixture<ResultPanelsFitTests.Fonts>
         using var h = new GameHarness(configure: s => { s.language = (int)language; s.currentOrientation = landscape; s.leftHanded = leftHanded; }, screen: screen);
         h.StartAndDeal(language);
         var ui = h.Table.Ui;
-        modeText = ui.modeText;
         // The longest figures a deal shows: a challenge's two-line mode text, a long time, many moves.
         h.Controller.SetChallengeIsOn(true);
         h.Controller.SetCurrentDayChallenge(new Klondike.State.DayData(23, 12, 2026, false));
@@ -53,8 +52,6 @@ public sealed class PanelsFitTests : IClassFixture<ResultPanelsFitTests.Fonts>
         }
     }
 
-    private Label? modeText;
-
     private void AssertFits(SceneObject panel)
     {
         foreach (var label in LabelFit.Labels(panel).Where(l => l.text.Length > 0))
@@ -62,9 +59,7 @@ public sealed class PanelsFitTests : IClassFixture<ResultPanelsFitTests.Fonts>
             var (box, px) = LabelFit.Box(label);
             var room = TextLayout.Room(box.width, label.Alignment == TextAlign.Center);
             var (lines, fitted) = TextLayout.Fit(label.text, px, room, box.height, label.Wrap, (l, size) => fonts.Measure(l, size).X);
-            // The challenge's two-line mode text may be set smaller to keep within the band over the piles.
-            var least = label == modeText ? (int)(px * 0.6f) : px;
-            Assert.True(fitted >= least, $"\"{label.text}\" ({label.SceneObject.Name}) is set at {fitted} px instead of {px} px to fit {room:0} px");
+            Assert.True(fitted >= px, $"\"{label.text}\" ({label.SceneObject.Name}) is set at {fitted} px instead of {px} px to fit {room:0} px");
             var height = lines.Length == 1 ? fonts.Measure(lines[0], fitted).Y : lines.Length * fitted * TextLayout.LineHeight;
             Assert.True(height <= box.height + 1, $"\"{label.text}\" ({label.SceneObject.Name}) is {height:0} px high in a box of {box.height:0}");
         }

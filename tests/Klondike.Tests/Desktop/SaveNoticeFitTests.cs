@@ -66,8 +66,8 @@ public sealed class SaveNoticeFitTests : IClassFixture<ResultPanelsFitTests.Font
         var (box, px) = LabelFit.Box(label);
         var room = TextLayout.Room(box.width, true);
         var (lines, fitted) = TextLayout.Fit(label.text, px, room, box.height, label.Wrap, (l, size) => fonts.Measure(l, size).X);
-        // As the challenge's own two lines may be, a little smaller.
-        Assert.True(fitted >= px * 0.6f, $"set at {fitted} px instead of {px} px");
+        // As the challenge's own two lines, at the mode line's size.
+        Assert.True(fitted >= px, $"set at {fitted} px instead of {px} px");
         Assert.True(lines.Length * fitted * TextLayout.LineHeight <= box.height + 1);
     }
 }

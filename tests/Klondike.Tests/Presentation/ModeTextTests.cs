@@ -3,17 +3,30 @@ using Klondike.Tests.Harness;
 
 namespace Klondike.Tests.Presentation;
 
-/// <summary>The mode line never lies over the piles: right under the top bar, in the room its band keeps.</summary>
+/// <summary>
+/// The mode line never lies over the piles: right under the top bar, in the room its band keeps;
+/// in the desktop's window a challenge's second line moves the table down.
+/// </summary>
 public class ModeTextTests
 {
     [Theory]
-    [InlineData(1280, 800, true)]
-    [InlineData(1920, 1080, true)]
-    [InlineData(600, 960, false)]
-    public void TheModeLineKeepsClearOfThePiles(int width, int height, bool landscape)
+    [InlineData(1280, 800, true, false)]
+    [InlineData(1920, 1080, true, false)]
+    [InlineData(600, 960, false, false)]
+    [InlineData(1280, 800, true, true)]
+    [InlineData(640, 480, true, true)]
+    [InlineData(900, 1200, false, true)]
+    public void TheModeLineKeepsClearOfThePiles(int width, int height, bool landscape, bool challengeOnDesktop)
     {
-        using var h = new GameHarness(screen: new HeadlessScreen(width, height), configure: s => s.currentOrientation = landscape);
+        var platform = challengeOnDesktop ? RuntimePlatform.LinuxPlayer : RuntimePlatform.Headless;
+        using var h = new GameHarness(screen: new HeadlessScreen(width, height, 96, platform), configure: s => s.currentOrientation = landscape);
         h.StartAndDeal();
+        if (challengeOnDesktop)
+        {
+            h.Controller.SetChallengeIsOn(true);
+            h.Controller.SetCurrentDayChallenge(new Klondike.State.DayData(23, 12, 2026, false));
+            h.Controller.SetTextMode();
+        }
         var ui = h.Table.Ui;
         var mode = ui.modeText!.GetComponent<RectTransform>()!.ScreenRect();
         var bar = ui.topUI!.GetComponent<RectTransform>()!.ScreenRect();
