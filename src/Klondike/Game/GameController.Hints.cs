@@ -22,7 +22,7 @@ public sealed partial class GameController
     /// <summary>The hint control: one sequence at a time, and none over the tutorial, the loading or auto-complete.</summary>
     public void StartHint()
     {
-        if (tutorialOpen || loading || hintsStarted || autoCompleteRunning) return;
+        if (HintRefused) return;
         HintSequence = StartSequence(ShowHints());
     }
 
@@ -45,7 +45,7 @@ public sealed partial class GameController
         foreach (var slot in foundation.foundationSlots)
             if (slot.GetLastCard() is { } card && Hint(card)) yield return AfterGhost();
         if (stock.shuffledCards.Count > 0) stock.PlayNextCardHint(settings.leftHanded);
-        else if (waste.wasteCards.Count > 0) stock.PlayRefreshHint(settings.leftHanded);
+        else if (waste.wasteCards.Count > 0 && TurnOverAllowed) stock.PlayRefreshHint(settings.leftHanded);
         hintsStarted = false;
         GiveCardsBack();
     }
