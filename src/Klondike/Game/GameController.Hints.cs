@@ -45,7 +45,7 @@ public sealed partial class GameController
         foreach (var slot in foundation.foundationSlots)
             if (slot.GetLastCard() is { } card && Hint(card)) yield return AfterGhost();
         if (stock.shuffledCards.Count > 0) stock.PlayNextCardHint(settings.leftHanded);
-        else if (waste.wasteCards.Count > 0 && TurnOverAllowed) stock.PlayRefreshHint(settings.leftHanded);
+        else if (waste.wasteCards.Count > 0) stock.PlayRefreshHint(settings.leftHanded);
         hintsStarted = false;
         GiveCardsBack();
     }

@@ -45,9 +45,6 @@ public sealed class UI : Component
     /// <summary>The language window's close control: the first launch cannot go on without a choice, so it is hidden then.</summary>
     public SceneObject? languagesCloseControl;
 
-    /// <summary>The shades behind the windows that <see cref="ReSize"/> scales; they keep covering the whole table.</summary>
-    public SceneObject[] windowShades = [];
-
     /// <summary>The window that asks for a deal by its number.</summary>
     public SceneObject? dealNumberWindow;
 
@@ -134,6 +131,31 @@ public sealed class UI : Component
             tutorialWindowd, themesWindow, backCardThemesWindow, faceCardThemesWindow, boardThemesWindow,
             highScoreWindow, statisticsWindow, winWindow, dealNumberWindow,
         }.OfType<SceneObject>();
+
+    /// <summary>The windows over the table, each with a shade that dims everything beneath it.</summary>
+    private IEnumerable<SceneObject> Windows() =>
+        new[]
+        {
+            splashScreen, languagesWindow, menu, settingsWindow, notificationWindow, dailyChallengeWindow, tutorialWindowd,
+            themesWindow, highScoreWindow, statisticsWindow, winWindow, loseWindow, dealNumberWindow,
+        }.OfType<SceneObject>();
+
+    /// <summary>
+    /// A window opened over another covers it: of the open windows, the one drawn last (made last
+    /// under the interface's root) shows alone, over the table its shade dims once; those beneath
+    /// wait out of sight until it closes. Their state stays as it was.
+    /// </summary>
+    public IEnumerable<SceneObject> WindowsBehind()
+    {
+        var windows = Windows().ToHashSet();
+        SceneObject? front = null;
+        foreach (var o in SceneObject.Children)
+        {
+            if (!o.ActiveSelf || !windows.Contains(o)) continue;
+            if (front != null) yield return front;
+            front = o;
+        }
+    }
 
     /// <summary>
     /// The panels under which the cards are not the player's: the ones that turn card input off
@@ -278,18 +300,64 @@ public sealed class UI : Component
     public void ReSize(bool portrait)
     {
         var landscape = portrait;
-        var windowScale = landscape ? new Vector3(LandscapeWindowScale, LandscapeWindowScale, 1) : Vector3.One;
-        foreach (var w in new[] { settingsWindow, menu, loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow, themesWindow })
-            if (w != null) w.LocalScale = windowScale;
-        foreach (var shade in windowShades) shade.LocalScale = new Vector3(1 / windowScale.X, 1 / windowScale.Y, 1);
-        if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(CalendarSquashX, CalendarSquashY, 1) : Vector3.One;
-        if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(NoticeAcross, NoticeAcross * CalendarSquashX / CalendarSquashY, 1) : Vector3.One;
         var barScale = landscape ? new Vector3(LandscapeBarScale, LandscapeBarScale, 1) : Vector3.One;
         PlaceBottomBar(landscape, barScale);
         PlaceTopBar(landscape, barScale);
+        var windowScale = new Vector2(landscape ? LandscapeWindowScale : 1);
+        // The menu, the settings with their themes and the calendar hide the bottom bar while they show.
+        foreach (var w in new[] { settingsWindow, menu, themesWindow })
+            FitWindow(w, windowScale, overBottomBar: true);
+        foreach (var w in new[] { loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow })
+            FitWindow(w, windowScale, overBottomBar: false);
+        // The keypad keeps the canvas's own scale, to stay easy to hit.
+        FitWindow(dealNumberWindow, Vector2.One, overBottomBar: false);
+        FitWindow(dailyChallengeWindow, landscape ? new Vector2(CalendarSquashX, CalendarSquashY) : Vector2.One, overBottomBar: true);
+        FitLanguagesBox();
+        if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(NoticeAcross, NoticeAcross * CalendarSquashX / CalendarSquashY, 1) : Vector3.One;
         PlaceAutoComplete(landscape);
         PlaceModeText(landscape);
     }
+
+    /// <summary>
+    /// A window at its scale, made smaller where the room between the bars is short of its box,
+    /// and moved to the middle of that room: the box never cuts through a bar's texts, whichever
+    /// window size. The room reaches the bottom of the canvas under a window that hides the bottom
+    /// bar. Its shade is scaled and moved back to cover the whole table, bars and all.
+    /// </summary>
+    private void FitWindow(SceneObject? window, Vector2 scale, bool overBottomBar)
+    {
+        if (window?.GetComponent<RectTransform>() is not { } rect) return;
+        var bottom = overBottomBar ? 0 : BarExtent(bottomUI);
+        if (window.Find("Box")?.GetComponent<RectTransform>() is { } box) scale *= RoomFor(box.SizeDelta * scale, bottom);
+        var offset = new Vector2(0, (bottom - BarExtent(topUI)) / 2);
+        window.LocalScale = new Vector3(scale, 1);
+        rect.AnchoredPosition = offset;
+        if (window.Find("Shade")?.GetComponent<RectTransform>() is not { } shade) return;
+        shade.SceneObject.LocalScale = new Vector3(1 / scale.X, 1 / scale.Y, 1);
+        shade.AnchoredPosition = -offset / scale;
+    }
+
+    /// <summary>The language window is its own shade: its box alone is made smaller and moved where it must be.</summary>
+    private void FitLanguagesBox()
+    {
+        if (languagesWindow?.Find("LanguagesBox")?.GetComponent<RectTransform>() is not { } box) return;
+        var bottom = BarExtent(bottomUI);
+        var k = RoomFor(box.SizeDelta, bottom);
+        box.SceneObject.LocalScale = new Vector3(k, k, 1);
+        box.AnchoredPosition = new Vector2(0, (bottom - BarExtent(topUI)) / 2);
+    }
+
+    /// <summary>How much a box of this size must shrink, both ways alike, to fit under the top bar and above <paramref name="bottom"/>: at most 1.</summary>
+    private float RoomFor(Vector2 size, float bottom)
+    {
+        if (GetComponent<Canvas>() is not { } canvas || size.X <= 0 || size.Y <= 0) return 1;
+        var room = canvas.Size - new Vector2(0, BarExtent(topUI) + bottom);
+        return MathF.Min(1, MathF.Min(room.X / size.X, room.Y / size.Y));
+    }
+
+    /// <summary>How far a bar reaches in from its edge of the canvas, in canvas units, as it is placed now.</summary>
+    private static float BarExtent(SceneObject? bar) =>
+        bar?.GetComponent<RectTransform>() is { } r ? (r.SizeDelta.Y * bar.LocalScale.Y) + MathF.Min(0, r.AnchoredPosition.Y) : 0;
 
     private void PlaceBottomBar(bool landscape, Vector3 scale)
     {

@@ -22,22 +22,23 @@ public sealed class PanelFitTests
         ["lose"] = h => h.Table.Ui.EnableLoseWindow(true),
     };
 
-    public static TheoryData<string, bool> Panels()
+    /// <summary>The window sizes of the figures, and a wide one whose short height squeezes the windows between the bars.</summary>
+    private static readonly (int width, int height, bool landscape)[] Sizes =
+        [(1280, 800, true), (600, 960, false), (1920, 1080, true), (800, 600, true), (900, 1200, false), (2560, 1080, true)];
+
+    public static TheoryData<string, int, int, bool> Panels()
     {
-        var data = new TheoryData<string, bool>();
+        var data = new TheoryData<string, int, int, bool>();
         foreach (var panel in Openers.Keys)
-        {
-            data.Add(panel, true);
-            data.Add(panel, false);
-        }
+            foreach (var (width, height, landscape) in Sizes) data.Add(panel, width, height, landscape);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void The_box_is_inside_the_window_and_clear_of_the_bars_shown(string panel, bool landscape)
+    public void The_box_is_inside_the_window_and_clear_of_the_bars_shown(string panel, int width, int height, bool landscape)
     {
-        var screen = landscape ? new HeadlessScreen(1280, 800) : new HeadlessScreen(600, 960);
+        var screen = new HeadlessScreen(width, height);
         using var h = new GameHarness(configure: s => s.currentOrientation = landscape, screen: screen);
         h.StartAndDeal();
         Openers[panel](h);
