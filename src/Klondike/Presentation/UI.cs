@@ -303,6 +303,7 @@ public sealed class UI : Component
         var barScale = landscape ? new Vector3(LandscapeBarScale, LandscapeBarScale, 1) : Vector3.One;
         PlaceBottomBar(landscape, barScale);
         PlaceTopBar(landscape, barScale);
+        PlaceModeText(landscape);
         var windowScale = new Vector2(landscape ? LandscapeWindowScale : 1);
         // The menu, the settings with their themes and the calendar hide the bottom bar while they show.
         foreach (var w in new[] { settingsWindow, menu, themesWindow })
@@ -315,21 +316,21 @@ public sealed class UI : Component
         FitLanguagesBox();
         if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(NoticeAcross, NoticeAcross * CalendarSquashX / CalendarSquashY, 1) : Vector3.One;
         PlaceAutoComplete(landscape);
-        PlaceModeText(landscape);
     }
 
     /// <summary>
-    /// A window at its scale, made smaller where the room between the bars is short of its box,
+    /// A window at its scale, made smaller where the room between the bars (the top one with the
+    /// mode line under it) is short of its box,
     /// and moved to the middle of that room: the box never cuts through a bar's texts, whichever
     /// window size. The room reaches the bottom of the canvas under a window that hides the bottom
     /// bar. Its shade is scaled and moved back to cover the whole table, bars and all.
     /// </summary>
     private void FitWindow(SceneObject? window, Vector2 scale, bool overBottomBar)
     {
-        if (window?.GetComponent<RectTransform>() is not { } rect) return;
-        var bottom = overBottomBar ? 0 : BarExtent(bottomUI);
-        if (window.Find("Box")?.GetComponent<RectTransform>() is { } box) scale *= RoomFor(box.SizeDelta * scale, bottom);
-        var offset = new Vector2(0, (bottom - BarExtent(topUI)) / 2);
+        if (window?.GetComponent<RectTransform>() is not { } rect || GetComponent<Canvas>() is not { } canvas) return;
+        var (top, bottom) = (TopExtent(canvas.Size), overBottomBar ? 0 : BottomExtent());
+        if (window.Find("Box")?.GetComponent<RectTransform>() is { } box) scale *= RoomFor(box.SizeDelta * scale, canvas.Size, top + bottom);
+        var offset = new Vector2(0, (bottom - top) / 2);
         window.LocalScale = new Vector3(scale, 1);
         rect.AnchoredPosition = offset;
         if (window.Find("Shade")?.GetComponent<RectTransform>() is not { } shade) return;
@@ -340,24 +341,31 @@ public sealed class UI : Component
     /// <summary>The language window is its own shade: its box alone is made smaller and moved where it must be.</summary>
     private void FitLanguagesBox()
     {
-        if (languagesWindow?.Find("LanguagesBox")?.GetComponent<RectTransform>() is not { } box) return;
-        var bottom = BarExtent(bottomUI);
-        var k = RoomFor(box.SizeDelta, bottom);
+        if (languagesWindow?.Find("LanguagesBox")?.GetComponent<RectTransform>() is not { } box || GetComponent<Canvas>() is not { } canvas) return;
+        var (top, bottom) = (TopExtent(canvas.Size), BottomExtent());
+        var k = RoomFor(box.SizeDelta, canvas.Size, top + bottom);
         box.SceneObject.LocalScale = new Vector3(k, k, 1);
-        box.AnchoredPosition = new Vector2(0, (bottom - BarExtent(topUI)) / 2);
+        box.AnchoredPosition = new Vector2(0, (bottom - top) / 2);
     }
 
-    /// <summary>How much a box of this size must shrink, both ways alike, to fit under the top bar and above <paramref name="bottom"/>: at most 1.</summary>
-    private float RoomFor(Vector2 size, float bottom)
+    /// <summary>How much a box of this size must shrink, both ways alike, to fit the canvas less the bars' height: at most 1.</summary>
+    private static float RoomFor(Vector2 size, Vector2 canvas, float bars)
     {
-        if (GetComponent<Canvas>() is not { } canvas || size.X <= 0 || size.Y <= 0) return 1;
-        var room = canvas.Size - new Vector2(0, BarExtent(topUI) + bottom);
-        return MathF.Min(1, MathF.Min(room.X / size.X, room.Y / size.Y));
+        if (size.X <= 0 || size.Y <= 0) return 1;
+        return MathF.Min(1, MathF.Min(canvas.X / size.X, (canvas.Y - bars) / size.Y));
     }
 
-    /// <summary>How far a bar reaches in from its edge of the canvas, in canvas units, as it is placed now.</summary>
-    private static float BarExtent(SceneObject? bar) =>
-        bar?.GetComponent<RectTransform>() is { } r ? (r.SizeDelta.Y * bar.LocalScale.Y) + MathF.Min(0, r.AnchoredPosition.Y) : 0;
+    /// <summary>How far down the top bar and the mode line under it reach, in canvas units from the top.</summary>
+    private float TopExtent(Vector2 canvas)
+    {
+        var lowest = canvas.Y;
+        foreach (var o in new[] { topUI, modeText?.SceneObject })
+            if (o?.GetComponent<RectTransform>() is { } r) lowest = MathF.Min(lowest, r.CanvasRect().y);
+        return canvas.Y - lowest;
+    }
+
+    /// <summary>How far up the bottom bar reaches, in canvas units from the bottom.</summary>
+    private float BottomExtent() => bottomUI?.GetComponent<RectTransform>() is { } r ? MathF.Max(0, r.CanvasRect().yMax) : 0;
 
     private void PlaceBottomBar(bool landscape, Vector3 scale)
     {

@@ -3,7 +3,7 @@ using Klondike.Tests.Harness;
 
 namespace Klondike.Tests.Presentation;
 
-/// <summary>Each window's box stays inside the window and clear of the bars that show with it, in either orientation.</summary>
+/// <summary>Each window's box stays inside the window and clear of the bars that show with it, and of the mode line, in either orientation and at any size.</summary>
 public sealed class PanelFitTests
 {
     private static readonly Dictionary<string, Action<GameHarness>> Openers = new()
@@ -45,11 +45,12 @@ public sealed class PanelFitTests
         h.Step();
         var ui = h.Table.Ui;
         var box = TopmostBox(h);
-        var top = ui.topUI!.ActiveInHierarchy ? Rect(ui.topUI).yMax : 0;
+        // The mode line under the top bar is its text too: no box edge runs through it.
+        var top = ui.topUI!.ActiveInHierarchy ? MathF.Max(Rect(ui.topUI).yMax, Rect(ui.modeText!.SceneObject).yMax) : 0;
         var bottom = ui.bottomUI!.ActiveInHierarchy ? Rect(ui.bottomUI).y : screen.height;
         // Within a pixel: the bars and the boxes are placed on fractions of a pixel.
         Assert.True(box.x >= -1 && box.xMax <= screen.width + 1, $"{panel}'s box {box} runs off the window's sides");
-        Assert.True(box.y >= top - 1, $"{panel}'s box {box} reaches under the top bar, which ends at {top:0}");
+        Assert.True(box.y >= top - 1, $"{panel}'s box {box} reaches under the top bar or its mode line, which end at {top:0}");
         Assert.True(box.yMax <= bottom + 1, $"{panel}'s box {box} reaches over the bottom bar, which starts at {bottom:0}");
     }
 
