@@ -58,6 +58,16 @@ internal static class PanelFrames
         Shot(desk, file("lose"), () => t.Ui.EnableLoseWindow(true), () => t.Ui.EnableLoseWindow(false));
         Shot(desk, file("win"), () => { t.Win.FillTexts(); t.Ui.winWindow!.SetActive(true); }, () => t.Ui.winWindow!.SetActive(false));
         Shot(desk, file("splash"), () => t.Ui.EnableSplashScreen(true), () => t.Ui.EnableSplashScreen(false));
+        // The windows the menu and the win screen open over themselves.
+        c.StartMenu();
+        Shot(desk, file("menu-languages"), c.StartLanguageMenu, c.QuitLanguageMenu);
+        Shot(desk, file("menu-highscores"), c.DisplayHighScore, c.QuitHighScore);
+        Shot(desk, file("menu-statistics"), c.DisplayStatistics, c.QuitStatistics);
+        c.QuitMenu();
+        t.Win.FillTexts();
+        t.Ui.winWindow!.SetActive(true);
+        Shot(desk, file("win-highscores"), c.DisplayHighScore, c.QuitHighScore);
+        t.Ui.winWindow!.SetActive(false);
 
         c.StartSettings();
         desk.Save(file("settings"));

@@ -41,6 +41,19 @@ public sealed partial class Renderer
         }
     }
 
+    private readonly HashSet<SceneObject> windowsBehind = new(ReferenceEqualityComparer.Instance);
+    private long behindAt = -1;
+
+    /// <summary>The open windows another window covers, found again only when something was switched on or off.</summary>
+    private HashSet<SceneObject> WindowsBehind()
+    {
+        if (table.Scene.ActivityRevision == behindAt) return windowsBehind;
+        behindAt = table.Scene.ActivityRevision;
+        windowsBehind.Clear();
+        windowsBehind.UnionWith(table.Ui.WindowsBehind());
+        return windowsBehind;
+    }
+
     /// <summary>The parts of an interface object the renderer reads, found once until the components or parents change.</summary>
     private UiParts UiPartsOf(SceneObject o)
     {

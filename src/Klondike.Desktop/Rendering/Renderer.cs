@@ -228,6 +228,7 @@ public sealed partial class Renderer : IDisposable
         AddCursor(offset, ppu, ref index);
 
         focused = table.Actions.Panels.Focused;
+        behind = WindowsBehind();
         foreach (var canvas in canvases)
             GatherUi(canvas.SceneObject, canvas.ScaleFactor, offset, ref index);
     }
@@ -268,9 +269,12 @@ public sealed partial class Renderer : IDisposable
         }
     }
 
+    // A window covered by another is not drawn at all, so nothing of it shows through.
+    private HashSet<SceneObject> behind = [];
+
     private void GatherUi(SceneObject o, float scaleFactor, Vector2 offset, ref int index)
     {
-        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (!o.ActiveSelf || o.IsDestroyed || behind.Contains(o)) return;
         var parts = UiPartsOf(o);
         var rt = parts.Rect;
         if (rt != null && !parts.IsCanvas)

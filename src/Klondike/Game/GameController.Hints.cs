@@ -22,7 +22,7 @@ public sealed partial class GameController
     /// <summary>The hint control: one sequence at a time, and none over the tutorial, the loading or auto-complete.</summary>
     public void StartHint()
     {
-        if (tutorialOpen || loading || hintsStarted || autoCompleteRunning) return;
+        if (HintRefused) return;
         HintSequence = StartSequence(ShowHints());
     }
 

@@ -10,6 +10,12 @@ public sealed partial class GameController
     /// </summary>
     public bool PanelsRefused => tutorialOpen || loading || hintsStarted || autoCompleteRunning;
 
+    /// <summary>A hint is refused whenever a panel would be: the hints move the cards themselves.</summary>
+    public bool HintRefused => PanelsRefused;
+
+    /// <summary>An undo is refused as a hint is, and inside an undo under way.</summary>
+    public bool UndoRefused => undoStarted || PanelsRefused;
+
     /// <summary>The cards are the player's: a deal in play that the game is not moving itself, under no panel that withholds them.</summary>
     public bool TableFreeForPlayer => !loading && !endGame && !hintsStarted && !autoCompleteRunning && !tutorialOpen && ui?.CardsWithheld() != true;
 

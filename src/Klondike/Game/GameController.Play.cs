@@ -9,6 +9,9 @@ public sealed partial class GameController
 {
     public const float TravelSpeed = 30f;
 
+    /// <summary>Whether a tap on the empty stock turns the waste over: never under Vegas scoring.</summary>
+    public bool TurnOverAllowed => !IsVegasScoring();
+
     /// <summary>A tap on the stock: draws one or three cards, or turns the waste back when the stock is empty.</summary>
     public void NextStockCard()
     {
@@ -17,7 +20,7 @@ public sealed partial class GameController
             Draw();
             return;
         }
-        if (IsVegasScoring()) return;
+        if (!TurnOverAllowed) return;
         CheckLosingCondition();
         var fanEmpty = waste.wasteSlots.All(s => s.currentCard == null);
         if (fanEmpty && waste.wasteCards.Count == 0)
@@ -106,7 +109,7 @@ public sealed partial class GameController
     /// <summary>The undo control: takes back the newest record; counts as a move, also with nothing to undo.</summary>
     public void StartUndo()
     {
-        if (tutorialOpen || undoStarted || loading || hintsStarted || autoCompleteRunning) return;
+        if (UndoRefused) return;
         undoStarted = true;
         CountMove(startsClock: false);
         var r = uStack.Undo(score, stock, this);

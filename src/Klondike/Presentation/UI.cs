@@ -5,7 +5,7 @@ using Klondike.Engine;
 namespace Klondike.Presentation;
 
 /// <summary>The panels over the table, one switch each, and the texts of the bars.</summary>
-public sealed class UI : Component
+public sealed partial class UI : Component
 {
     public Settings? settings;
     public SceneObject? menu;
@@ -44,9 +44,6 @@ public sealed class UI : Component
 
     /// <summary>The language window's close control: the first launch cannot go on without a choice, so it is hidden then.</summary>
     public SceneObject? languagesCloseControl;
-
-    /// <summary>The shades behind the windows that <see cref="ReSize"/> scales; they keep covering the whole table.</summary>
-    public SceneObject[] windowShades = [];
 
     /// <summary>The window that asks for a deal by its number.</summary>
     public SceneObject? dealNumberWindow;
@@ -134,6 +131,31 @@ public sealed class UI : Component
             tutorialWindowd, themesWindow, backCardThemesWindow, faceCardThemesWindow, boardThemesWindow,
             highScoreWindow, statisticsWindow, winWindow, dealNumberWindow,
         }.OfType<SceneObject>();
+
+    /// <summary>The windows over the table, each with a shade that dims everything beneath it.</summary>
+    private IEnumerable<SceneObject> Windows() =>
+        new[]
+        {
+            splashScreen, languagesWindow, menu, settingsWindow, notificationWindow, dailyChallengeWindow, tutorialWindowd,
+            themesWindow, highScoreWindow, statisticsWindow, winWindow, loseWindow, dealNumberWindow,
+        }.OfType<SceneObject>();
+
+    /// <summary>
+    /// A window opened over another covers it: of the open windows, the one drawn last (made last
+    /// under the interface's root) shows alone, over the table its shade dims once; those beneath
+    /// wait out of sight until it closes. Their state stays as it was.
+    /// </summary>
+    public IEnumerable<SceneObject> WindowsBehind()
+    {
+        var windows = Windows().ToHashSet();
+        SceneObject? front = null;
+        foreach (var o in SceneObject.Children)
+        {
+            if (!o.ActiveSelf || !windows.Contains(o)) continue;
+            if (front != null) yield return front;
+            front = o;
+        }
+    }
 
     /// <summary>
     /// The panels under which the cards are not the player's: the ones that turn card input off
@@ -279,20 +301,25 @@ public sealed class UI : Component
     public void ReSize(bool portrait)
     {
         var landscape = portrait;
-        var windowScale = landscape ? new Vector3(LandscapeWindowScale, LandscapeWindowScale, 1) : Vector3.One;
-        foreach (var w in new[] { settingsWindow, menu, loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow, themesWindow })
-            if (w != null) w.LocalScale = windowScale;
-        foreach (var shade in windowShades) shade.LocalScale = new Vector3(1 / windowScale.X, 1 / windowScale.Y, 1);
-        if (dailyChallengeWindow != null) dailyChallengeWindow.LocalScale = landscape ? new Vector3(CalendarSquashX, CalendarSquashY, 1) : Vector3.One;
-        if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(NoticeAcross, NoticeAcross * CalendarSquashX / CalendarSquashY, 1) : Vector3.One;
         var barScale = landscape ? new Vector3(LandscapeBarScale, LandscapeBarScale, 1) : Vector3.One;
         PlaceBottomBar(landscape, barScale);
         PlaceTopBar(landscape, barScale);
         // At once, not at the next tick: a resized window's frame is drawn before the scene steps again.
         SpanWidth(topUI);
         SpanWidth(bottomUI);
-        PlaceAutoComplete(landscape);
         PlaceModeText(landscape);
+        var windowScale = new Vector2(landscape ? LandscapeWindowScale : 1);
+        // The menu, the settings with their themes and the calendar hide the bottom bar while they show.
+        foreach (var w in new[] { settingsWindow, menu, themesWindow })
+            FitWindow(w, windowScale, overBottomBar: true);
+        foreach (var w in new[] { loseWindow, highScoreWindow, tutorialWindowd, statisticsWindow, winWindow })
+            FitWindow(w, windowScale, overBottomBar: false);
+        // The keypad keeps the canvas's own scale, to stay easy to hit.
+        FitWindow(dealNumberWindow, Vector2.One, overBottomBar: false);
+        FitWindow(dailyChallengeWindow, landscape ? new Vector2(CalendarSquashX, CalendarSquashY) : Vector2.One, overBottomBar: true);
+        FitLanguagesBox();
+        if (infoNotice != null) infoNotice.LocalScale = landscape ? new Vector3(NoticeAcross, NoticeAcross * CalendarSquashX / CalendarSquashY, 1) : Vector3.One;
+        PlaceAutoComplete(landscape);
     }
 
     private void PlaceBottomBar(bool landscape, Vector3 scale)

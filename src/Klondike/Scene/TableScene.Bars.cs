@@ -85,6 +85,8 @@ public sealed partial class TableScene
         languages.undoButton = Caption(UndoButton);
     }
 
+    public ControlStates ControlStates { get; private set; } = null!;
+
     private void WireBottomBar()
     {
         SettingsButton.onClick += Controller.StartSettings;
@@ -92,5 +94,12 @@ public sealed partial class TableScene
         DailyButton.onClick += Controller.DisplayDailyChallenge;
         HintButton.onClick += Controller.StartHint;
         UndoButton.onClick += Controller.StartUndo;
+        // Each looks as live as the handler it calls: dimmed while that handler would refuse.
+        ControlStates = Controller.SceneObject.AddComponent<ControlStates>();
+        foreach (var b in new[] { SettingsButton, GameButton, DailyButton }) ControlStates.Follow(b, () => Controller.PanelsRefused);
+        ControlStates.Follow(HintButton, () => Controller.HintRefused);
+        ControlStates.Follow(UndoButton, () => Controller.UndoRefused);
+        // Under Vegas scoring the empty stock is an empty place: the waste is never turned over.
+        ControlStates.Show(Stock.arrow!.SceneObject, () => Controller.TurnOverAllowed);
     }
 }

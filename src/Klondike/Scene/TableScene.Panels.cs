@@ -134,9 +134,7 @@ public sealed partial class TableScene
     private void BuildNotification(SceneObject root, Languages languages)
     {
         var (window, box) = Window("NotificationWindow", root, new Vector2(660, 560), 0.4f);
-        // Not scaled with the other windows, so its shade needs no scaling back either.
-        shades.Remove(window.Find("Shade")!);
-        // A shade lighter than the settings window it stands over, so the two read apart.
+        // Lighter than the other windows: it stops the settings to ask a question.
         box.GetComponent<Image>()!.Color = new Rgba(0.14f, 0.2f, 0.17f, 1);
         var text = Text("NotificationText", box, Top, new Vector2(0, -40), new Vector2(580, 250), 38, TextAlign.Center);
         text.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);

@@ -36,7 +36,6 @@ public sealed partial class TableScene
         BuildWinScreen(root, languages);
         BuildHighScoreWindow(root, languages);
         BuildStatisticsWindow(root, languages);
-        Ui.windowShades = [.. shades];
     }
 
     private void BuildWinScreen(SceneObject root, Languages languages)
@@ -128,7 +127,7 @@ public sealed partial class TableScene
 
     /// <summary>
     /// A window over the whole table: a shade that takes every press, and a rounded box in its
-    /// middle. The window is what the layout scales; its shade is scaled back to cover everything.
+    /// middle. The window is what the layout scales; UI.ReSize scales its shade back to cover everything.
     /// Hidden until asked for.
     /// </summary>
     private (SceneObject window, SceneObject box) Window(string name, SceneObject root, Vector2 size, float shadeAlpha)
@@ -137,15 +136,12 @@ public sealed partial class TableScene
         window.AddComponent<RectTransform>().Stretch();
         var shade = Panel("Shade", window, new Rgba(0, 0, 0, shadeAlpha));
         shade.GetComponent<RectTransform>()!.Stretch();
-        shades.Add(shade);
         var box = Panel("Box", window, BoxColour);
         box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
         box.GetComponent<Image>()!.CornerRadius = 24;
         window.SetActive(false);
         return (window, box);
     }
-
-    private readonly List<SceneObject> shades = [];
 
     /// <summary>The title, kept clear of the close control in the top right corner.</summary>
     private Label WindowTitle(SceneObject box, string english)

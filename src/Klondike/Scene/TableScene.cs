@@ -305,7 +305,7 @@ public sealed partial class TableScene
         // Language window.
         var shade = Panel("LanguagesWindow", root, new Rgba(0, 0, 0, 0.55f));
         shade.GetComponent<RectTransform>()!.Stretch();
-        var box = Panel("LanguagesBox", shade, new Rgba(0.08f, 0.12f, 0.1f, 0.96f));
+        var box = Panel("LanguagesBox", shade, BoxColour);
         box.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660, 700), new Vector2(0.5f, 0.5f));
         box.GetComponent<Image>()!.CornerRadius = 24;
         for (var n = 0; n < LanguageOrder.Length; n++)
@@ -325,8 +325,6 @@ public sealed partial class TableScene
         BuildThemesWindow(root, languages);
         BuildTutorial(root, languages);
         BuildDealNumberWindow(root);
-        // The windows built after the result panels have shades to scale back too.
-        Ui.windowShades = [.. shades];
 
         // Splash.
         var splash = Panel("SplashScreen", root, Rgba.FromBytes(14, 60, 38));

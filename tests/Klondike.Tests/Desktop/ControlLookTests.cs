@@ -39,6 +39,20 @@ public sealed class ControlLookTests : IDisposable
     }
 
     [Fact]
+    public void A_button_that_would_do_nothing_is_dimmed_and_does_not_light_during_the_deal()
+    {
+        var b = table.SettingsButton;
+        var at = Inside(b.SceneObject, 0.1f, 0.2f);
+        var live = Brightness(at);
+        table.Controller.StartNewGame();
+        Assert.True(table.Controller.loading);
+        var dealing = Brightness(at);
+        Assert.True(dealing < live - 30, $"the button reads {dealing} during the deal and {live} after it");
+        renderer.Hovered = b;
+        Assert.Equal(dealing, Brightness(at));
+    }
+
+    [Fact]
     public void The_focused_button_has_a_gold_ring_just_outside_its_face()
     {
         var b = table.SettingsButton;

@@ -136,6 +136,10 @@ public sealed class StockTests
         // A turn back is no draw: it does not start the clock.
         Assert.False(h.Controller.startTimer);
         if (turns) Assert.Same(h.Table.Stock.GetCardFromDeck(), new TableArrangement(h).Card("AH"));
+        // The empty stock shows the turn-over arrow only where a tap turns the waste over.
+        new TableArrangement(h).Clear().Waste(["AH", "2H"], "3H", "4H");
+        h.Step();
+        Assert.Equal(turns, h.Table.Stock.arrow!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

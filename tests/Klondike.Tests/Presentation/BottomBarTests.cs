@@ -62,5 +62,52 @@ public sealed class BottomBarTests
         }
     }
 
+    [Fact]
+    public void The_buttons_can_be_pressed_only_while_the_deal_is_not_being_dealt()
+    {
+        using var h = new GameHarness();
+        var t = h.Table;
+        h.RunUntil(() => t.Ui.languagesWindow!.ActiveSelf, 5f);
+        h.ClickWidget(t.LanguageButtons[0].SceneObject);
+        h.RunUntil(() => h.Controller.DealSequence is { IsRunning: true });
+        h.Step();
+        Assert.All(t.BottomBarButtons, b => Assert.False(b.interactable, $"{b.SceneObject.Name} looks live during the deal"));
+        h.WaitForDeal();
+        h.Step();
+        Assert.All(t.BottomBarButtons, b => Assert.True(b.interactable, $"{b.SceneObject.Name} looks dead on the dealt table"));
+    }
+
+    public enum Busy { Tutorial, Hints, AutoComplete }
+
+    /// <summary>Whatever refuses the handlers dims the buttons, and they come back when it ends.</summary>
+    [Theory]
+    [InlineData(Busy.Tutorial)]
+    [InlineData(Busy.Hints)]
+    [InlineData(Busy.AutoComplete)]
+    public void The_buttons_are_dimmed_while_their_handlers_refuse(Busy busy)
+    {
+        using var h = UndoKit.Dealt(seed: 3);
+        var c = h.Controller;
+        void Set(bool on)
+        {
+            switch (busy)
+            {
+                case Busy.Tutorial: c.tutorialOpen = on; break;
+                case Busy.Hints: c.hintsStarted = on; break;
+                default: c.autoCompleteRunning = on; break;
+            }
+        }
+        Set(true);
+        h.Step();
+        Assert.All(h.Table.BottomBarButtons, b => Assert.False(b.interactable, $"{b.SceneObject.Name} looks live"));
+        var shown = h.Table.Ui.bottomUI!.ActiveSelf;
+        h.ClickWidget(h.Table.GameButton.SceneObject);
+        Assert.False(h.Table.Ui.menu!.ActiveSelf);
+        Assert.Equal(shown, h.Table.Ui.bottomUI.ActiveSelf);
+        Set(false);
+        h.Step();
+        Assert.All(h.Table.BottomBarButtons, b => Assert.True(b.interactable, $"{b.SceneObject.Name} stays dimmed"));
+    }
+
     private static UiRect Rect(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect();
 }

@@ -3,7 +3,7 @@ using Klondike.Tests.Harness;
 
 namespace Klondike.Tests.Presentation;
 
-/// <summary>Each window's box stays inside the window and clear of the bars that show with it, in either orientation.</summary>
+/// <summary>Each window's box stays inside the window and clear of the bars that show with it, and of the mode line, in either orientation and at any size.</summary>
 public sealed class PanelFitTests
 {
     private static readonly Dictionary<string, Action<GameHarness>> Openers = new()
@@ -22,33 +22,35 @@ public sealed class PanelFitTests
         ["lose"] = h => h.Table.Ui.EnableLoseWindow(true),
     };
 
-    public static TheoryData<string, bool> Panels()
+    /// <summary>The window sizes of the figures, and a wide one whose short height squeezes the windows between the bars.</summary>
+    private static readonly (int width, int height, bool landscape)[] Sizes =
+        [(1280, 800, true), (600, 960, false), (1920, 1080, true), (800, 600, true), (900, 1200, false), (2560, 1080, true)];
+
+    public static TheoryData<string, int, int, bool> Panels()
     {
-        var data = new TheoryData<string, bool>();
+        var data = new TheoryData<string, int, int, bool>();
         foreach (var panel in Openers.Keys)
-        {
-            data.Add(panel, true);
-            data.Add(panel, false);
-        }
+            foreach (var (width, height, landscape) in Sizes) data.Add(panel, width, height, landscape);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void The_box_is_inside_the_window_and_clear_of_the_bars_shown(string panel, bool landscape)
+    public void The_box_is_inside_the_window_and_clear_of_the_bars_shown(string panel, int width, int height, bool landscape)
     {
-        var screen = landscape ? new HeadlessScreen(1280, 800) : new HeadlessScreen(600, 960);
+        var screen = new HeadlessScreen(width, height);
         using var h = new GameHarness(configure: s => s.currentOrientation = landscape, screen: screen);
         h.StartAndDeal();
         Openers[panel](h);
         h.Step();
         var ui = h.Table.Ui;
         var box = TopmostBox(h);
-        var top = ui.topUI!.ActiveInHierarchy ? Rect(ui.topUI).yMax : 0;
+        // The mode line under the top bar is its text too: no box edge runs through it.
+        var top = ui.topUI!.ActiveInHierarchy ? MathF.Max(Rect(ui.topUI).yMax, Rect(ui.modeText!.SceneObject).yMax) : 0;
         var bottom = ui.bottomUI!.ActiveInHierarchy ? Rect(ui.bottomUI).y : screen.height;
         // Within a pixel: the bars and the boxes are placed on fractions of a pixel.
         Assert.True(box.x >= -1 && box.xMax <= screen.width + 1, $"{panel}'s box {box} runs off the window's sides");
-        Assert.True(box.y >= top - 1, $"{panel}'s box {box} reaches under the top bar, which ends at {top:0}");
+        Assert.True(box.y >= top - 1, $"{panel}'s box {box} reaches under the top bar or its mode line, which end at {top:0}");
         Assert.True(box.yMax <= bottom + 1, $"{panel}'s box {box} reaches over the bottom bar, which starts at {bottom:0}");
     }
 

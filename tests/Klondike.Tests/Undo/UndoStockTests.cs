@@ -301,12 +301,12 @@ public class UndoStockTests
         h.Step(10);
         Assert.True(c.loading);
         Assert.True(c.DealSequence is { IsRunning: true });
-        // The button itself can be pressed: only the undo control's guard holds it back.
-        Assert.True(h.Table.UndoButton.interactable);
+        // The button shows it cannot act, and the undo's own guard holds back a call all the same.
+        Assert.False(h.Table.UndoButton.interactable);
         Assert.True(h.Table.UndoButton.SceneObject.ActiveInHierarchy);
         h.PressUndo();
         h.Step(20);
-        h.PressUndo();
+        c.StartUndo();
         Assert.Equal(0, c.movesCount);
 
         h.WaitForDeal();
