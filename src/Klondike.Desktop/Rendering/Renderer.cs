@@ -350,6 +350,9 @@ public sealed partial class Renderer : IDisposable
 
     private void Add(DrawItem item)
     {
+        // A thing brought over or under its neighbour changes the picture where they overlap,
+        // though neither moved nor changed its look: its depth is part of how it looks.
+        item.Signature = HashCode.Combine(item.Signature, DrawOrder.Of(item) with { Index = 0 });
         items.Add(item);
         tracker.Record(item.Source, item.Rect, item.Signature);
     }
