@@ -77,6 +77,8 @@ public sealed class PictureSession : IDisposable
     public void Finish() => Guard(() =>
     {
         StepActions.LetGo(h);
+        // A game that quit steps no frame more, though a step may have changed the table after its last.
+        Paint();
         using var fresh = new Renderer(whole, h.Table, screen, fonts, partialRepaint: true);
         fresh.Draw();
         Compare("a new renderer");

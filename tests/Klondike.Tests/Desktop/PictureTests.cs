@@ -20,7 +20,12 @@ public sealed class PictureTests
         Gen.Select(Gen.Int[1, 9999], EveryActionTests.AnyStep.Array[1, MaxSteps]).Sample(Play, iter: Sessions, print: FixedCase);
 
     [Theory]
+    // Cards of the deal landing under the one dealt after them: a change of depth alone.
+    [InlineData(4410, "wait +0")]
+    // The challenge's two-line mode text, whose letters reach past its box, beside a card that moved.
     [InlineData(4069, "arrange challenge ace then loss +0")]
+    // A game quit from the menu, then a table laid with no frame after it.
+    [InlineData(248, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/QuitGameButton +0; arrange win5 +0")]
     public void A_recorded_session_keeps_the_window_a_whole_repaint_of_the_table(int seed, string steps)
     {
         PictureSession.ShotsFolder = Environment.GetEnvironmentVariable("PICTURE_SHOTS");
