@@ -49,6 +49,6 @@ internal static class PictureSessions
         return failures.IsEmpty ? 0 : 1;
     }
 
-    /// <summary>Failures told apart by the kind of step they failed on, so one fault does not print a hundred times.</summary>
+    /// <summary>Failures told apart by the kind of step they failed on, so one cause does not print a hundred times.</summary>
     private static string Way(PlayFailure f) => f.Rule + " / " + f.Steps[^1].Kind;
 }

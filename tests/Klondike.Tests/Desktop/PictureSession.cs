@@ -13,7 +13,8 @@ namespace Klondike.Tests.Desktop;
 /// desktop paints it (only what changed, over the pixels it kept), beside a second renderer that
 /// repaints the whole table every frame. Every frame the two pictures must be the same, pixel for
 /// pixel; at the end a renderer made new must paint the same too. The window switches between a
-/// small landscape and a small portrait size; the game is never quit or killed here.
+/// small landscape and a small portrait size; closing the window or killing the game, which would
+/// start another game with another renderer, only lets time pass here.
 /// </summary>
 public sealed class PictureSession : IDisposable
 {
