@@ -43,6 +43,10 @@ using System.Globalization;
 //   dotnet run -c Release --project bench/Klondike.Bench -- --random-actions [SESSIONS [STEPS [SEED]]]
 // plays random sessions of every player action (default 2000 sessions of up to 40 steps, seeds
 // from 1) with the rules of the tests' random sessions, and prints each way of failing, shrunk.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --picture-sessions [SESSIONS [STEPS [SEED [DIR]]]]
+// plays the picture test's random sessions (default 2000 sessions of up to 40 steps, seeds from 1),
+// every frame painted as the window paints it and held against a whole repaint; prints each way
+// of differing, shrunk, and with DIR writes the two pictures of each frame that differs.
 //   dotnet run --project bench/Klondike.Bench -- --layout-shots DIR
 // paints the longest column at several window sizes into DIR as PNG files and prints the card sizes.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --table-sheet DIR
@@ -96,6 +100,12 @@ for (var i = 0; i < args.Length; i++)
         {
             var more = args.Skip(i + 1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
             return RandomActions.Run(more.Length > 0 ? more[0] : 2000, more.Length > 1 ? more[1] : 40, more.Length > 2 ? more[2] : 1);
+        }
+        case "--picture-sessions":
+        {
+            var more = args.Skip(i + 1).ToArray();
+            int At(int k, int otherwise) => more.Length > k ? int.Parse(more[k], CultureInfo.InvariantCulture) : otherwise;
+            return PictureSessions.Run(At(0, 2000), At(1, 40), At(2, 1), more.Length > 3 ? more[3] : null);
         }
         case "--layout-shots" when i + 1 < args.Length:
             return LayoutShots.Write(args[++i]);

@@ -36,12 +36,17 @@ public sealed unsafe class Painter : IDisposable
 
     public static Painter ForRenderer(SDL_Renderer* renderer) => new(renderer, null);
 
+    // SDL keeps every renderer in one list it does not guard: painters made and dropped on several
+    // threads at once (the bench's sessions run side by side) take turns at it.
+    private static readonly Lock RendererList = new();
+
     /// <summary>A painter over a new transparent RGBA buffer of its own, drawn on the CPU.</summary>
     public static Painter ForPixels(int width, int height)
     {
         var s = SDL_CreateSurface(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
         if (s == null) throw new InvalidOperationException("could not make a drawing buffer: " + SDL_GetError());
-        var r = SDL_CreateSoftwareRenderer(s);
+        SDL_Renderer* r;
+        lock (RendererList) r = SDL_CreateSoftwareRenderer(s);
         if (r == null)
         {
             SDL_DestroySurface(s);
@@ -205,7 +210,7 @@ public sealed unsafe class Painter : IDisposable
         if (Current == this) Current = null;
         if (surface != null)
         {
-            SDL_DestroyRenderer(renderer);
+            lock (RendererList) SDL_DestroyRenderer(renderer);
             SDL_DestroySurface(surface);
             surface = null;
         }

@@ -9,6 +9,8 @@ internal struct DrawItem
     public DrawKind Kind;
     public Component Source;
     public Rectangle Rect;
+    /// <summary>Everything the item paints: its rectangle, or more where a text's letters reach past its box.</summary>
+    public Rectangle Reach;
     public Rectangle TextureSource;
     public Color Tint;
     public int Signature;

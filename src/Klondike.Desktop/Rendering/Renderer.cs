@@ -354,8 +354,12 @@ public sealed partial class Renderer : IDisposable
 
     private void Add(DrawItem item)
     {
+        // A thing brought over or under its neighbour changes the picture where they overlap,
+        // though neither moved nor changed its look: its depth is part of how it looks.
+        item.Signature = HashCode.Combine(item.Signature, DrawOrder.Of(item) with { Index = 0 });
+        item.Reach = item.Kind == DrawKind.Text ? TextReach(item) : item.Rect;
         items.Add(item);
-        tracker.Record(item.Source, item.Rect, item.Signature);
+        tracker.Record(item.Source, item.Reach, item.Signature);
     }
 
     /// <summary>
@@ -376,7 +380,7 @@ public sealed partial class Renderer : IDisposable
                 // Being covered or uncovered is a change of look.
                 below.Signature = HashCode.Combine(below.Signature, true);
                 items[i] = below;
-                tracker.Record(below.Source, below.Rect, below.Signature);
+                tracker.Record(below.Source, below.Reach, below.Signature);
                 break;
             }
         }
@@ -409,24 +413,24 @@ public sealed partial class Renderer : IDisposable
         {
             var r = Rects.Clip(d, bounds);
             painter.Clip(r);
-            var first = items.FindIndex(it => tracker.IsMoving(it.Source) && Rects.Overlaps(it.Rect, r));
+            var first = items.FindIndex(it => tracker.IsMoving(it.Source) && Rects.Overlaps(it.Reach, r));
             var buried = false;
             for (var k = Math.Max(first, 0); first >= 0 && k < items.Count && !buried; k++)
-                buried = !tracker.IsMoving(items[k].Source) && Rects.Overlaps(items[k].Rect, r);
+                buried = !tracker.IsMoving(items[k].Source) && Rects.Overlaps(items[k].Reach, r);
             if (buried)
             {
                 // A resting item lies over a moving one: the cached layer already holds it, and
                 // translucent things must not be drawn twice, so this part is painted from scratch.
                 painter.Draw(background!, new Rectangle(0, 0, vp.w, vp.h), bounds, Color.White);
                 foreach (var item in items)
-                    if (Rects.Overlaps(item.Rect, r)) PaintItem(item, Vector2.Zero);
+                    if (Rects.Overlaps(item.Reach, r)) PaintItem(item, Vector2.Zero);
             }
             else
             {
                 // A plain copy of the layer's part, but for what a moving card hides.
                 CopyRest(r, vp, first);
                 for (var k = Math.Max(first, 0); first >= 0 && k < items.Count; k++)
-                    if (Rects.Overlaps(items[k].Rect, r)) PaintItem(items[k], Vector2.Zero);
+                    if (Rects.Overlaps(items[k].Reach, r)) PaintItem(items[k], Vector2.Zero);
             }
             painter.Clip(null);
             painted += (long)(r.Width * r.Height);
@@ -446,7 +450,7 @@ public sealed partial class Renderer : IDisposable
             painter.Draw(background!, local, local, Color.White);
             foreach (var item in items)
             {
-                if (!tracker.IsMoving(item.Source) && Rects.Overlaps(item.Rect, r)) PaintItem(item, shift);
+                if (!tracker.IsMoving(item.Source) && Rects.Overlaps(item.Reach, r)) PaintItem(item, shift);
             }
             painter.Clip(null);
         }
@@ -503,27 +507,6 @@ public sealed partial class Renderer : IDisposable
 
     /// <summary>A corner radius from a roundness of 0 (square) to 1 (the short side a half circle).</summary>
     private static float Radius(in DrawItem item) => item.Roundness * MathF.Min(item.Rect.Width, item.Rect.Height) / 2;
-
-    private void DrawText(DrawItem item)
-    {
-        var room = TextLayout.Room(item.Rect.Width, item.Align == TextAlign.Center);
-        var (lines, px) = TextLayout.Fit(item.Text!, item.FontPx, room, item.Rect.Height, item.Wrap, (l, size) => fonts.Measure(l, size).X);
-        item.FontPx = px;
-        var lineHeight = item.FontPx * TextLayout.LineHeight;
-        var top = item.Rect.Y + ((item.Rect.Height - (lineHeight * lines.Length)) / 2) + ((lineHeight - item.FontPx) / 2);
-        foreach (var line in lines)
-        {
-            var size = fonts.Measure(line, item.FontPx);
-            var x = item.Align switch
-            {
-                TextAlign.Left => item.Rect.X,
-                TextAlign.Right => item.Rect.X + item.Rect.Width - size.X,
-                _ => item.Rect.X + ((item.Rect.Width - size.X) / 2),
-            };
-            fonts.DrawText(line, new Vector2(MathF.Round(x), MathF.Round(top)), item.FontPx, item.Tint);
-            top += lineHeight;
-        }
-    }
 
     private static void DrawToggle(in DrawItem item)
     {

@@ -59,6 +59,9 @@ public sealed class Foundation : Component
             foreach (var card in slot.currentCards)
             {
                 if (next >= anchors.Count) break;
+                // The card that won the deal may still be flying home: it arrives now, or it would
+                // fly on to the slot and leave its anchor, under the cards it belongs over.
+                card.Land();
                 card.SceneObject.SetParent(anchors[next]);
                 card.SceneObject.Position = anchors[next].Position;
                 next++;

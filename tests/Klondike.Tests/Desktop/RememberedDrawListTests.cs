@@ -1,5 +1,4 @@
 using System.Numerics;
-using Klondike.Desktop.Rendering;
 using Klondike.Engine;
 using Klondike.Input;
 using Klondike.Tests.Harness;
@@ -21,43 +20,43 @@ public sealed class RememberedDrawListTests
         using var painted = new PaintedTable(partialRepaint: true);
         var (table, touch) = (painted.Table, painted.Platform.Touch);
         painted.DealInEnglish();
-        Frames(painted, 30);
+        Pictures.Frames(painted, 30);
 
         var card = table.Columns[6].GetLastCard()!;
         var at = table.Camera.WorldToScreen(card.SceneObject.Position);
         touch.Feed(at, down: true);
-        Frames(painted, 2);
+        Pictures.Frames(painted, 2);
         for (var i = 1; i <= 20; i++)
         {
             touch.Move(at + new Vector2(-12 * i, 5 * i));
-            Frames(painted, 1);
+            Pictures.Frames(painted, 1);
         }
-        SameAsFresh(painted, "a card held away from its column");
+        Pictures.SameAsFresh(painted, "a card held away from its column");
 
         touch.Feed(at + new Vector2(-240, 100), down: false);
-        Frames(painted, 60);
-        SameAsFresh(painted, "the card gone back");
+        Pictures.Frames(painted, 60);
+        Pictures.SameAsFresh(painted, "the card gone back");
 
         table.Actions.Perform(PlayerAction.Statistics);
-        Frames(painted, 60);
-        SameAsFresh(painted, "the statistics open");
+        Pictures.Frames(painted, 60);
+        Pictures.SameAsFresh(painted, "the statistics open");
 
         table.Actions.Perform(PlayerAction.Close);
         table.Actions.Perform(PlayerAction.Draw);
-        Frames(painted, 60);
-        SameAsFresh(painted, "the panel closed and a card drawn");
+        Pictures.Frames(painted, 60);
+        Pictures.SameAsFresh(painted, "the panel closed and a card drawn");
 
         table.Actions.Perform(PlayerAction.Hint);
-        Frames(painted, 20);
-        SameAsFresh(painted, "a hint's ghost cards on their way");
+        Pictures.Frames(painted, 20);
+        Pictures.SameAsFresh(painted, "a hint's ghost cards on their way");
 
         var column = table.Columns[3].GetLastCard()!.SceneObject;
         column.SetActive(false);
-        Frames(painted, 2);
-        SameAsFresh(painted, "a card switched off");
+        Pictures.Frames(painted, 2);
+        Pictures.SameAsFresh(painted, "a card switched off");
         column.SetActive(true);
-        Frames(painted, 2);
-        SameAsFresh(painted, "the card switched back on");
+        Pictures.Frames(painted, 2);
+        Pictures.SameAsFresh(painted, "the card switched back on");
 
         // A part added to an interface object that was drawn before: its text shows.
         var plain = table.Scene.FindAll<Klondike.Engine.Image>()
@@ -65,8 +64,8 @@ public sealed class RememberedDrawListTests
             .First(o => o.ActiveInHierarchy && o.GetComponent<Label>() == null && o.GetComponent<RectTransform>()!.ScreenRect().width > 40);
         var added = plain.AddComponent(new Label());
         (added.text, added.FontSize, added.Color) = ("Added", 20, Rgba.White);
-        Frames(painted, 2);
-        SameAsFresh(painted, "a label added to a drawn object");
+        Pictures.Frames(painted, 2);
+        Pictures.SameAsFresh(painted, "a label added to a drawn object");
     }
 
     [Fact]
@@ -74,37 +73,14 @@ public sealed class RememberedDrawListTests
     {
         using var painted = new PaintedTable(partialRepaint: true);
         painted.DealInEnglish();
-        Frames(painted, 30);
+        Pictures.Frames(painted, 30);
 
         // The next to last card of the longest column, nudged and brought nearer than the last.
         var cards = painted.Table.Columns[6].GetCards();
         var (under, over) = (cards[^1].SceneObject, cards[^2].SceneObject);
         var p = under.Position;
         over.Position = new Vector3(over.Position.X + 0.05f, over.Position.Y, p.Z - 0.5f);
-        Frames(painted, 2);
-        SameAsFresh(painted, "a card brought to the front");
-    }
-
-    private static void Frames(PaintedTable painted, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            painted.Table.Scene.Step(GameHarness.Frame);
-            painted.Renderer.Draw();
-        }
-    }
-
-    private static void SameAsFresh(PaintedTable painted, string when)
-    {
-        painted.Renderer.Draw();
-        painted.Painter.Flush();
-        var kept = painted.Painter.ReadPixels(out _, out _);
-        using var fresh = new Renderer(painted.Painter, painted.Table, painted.Screen, painted.Fonts, partialRepaint: true);
-        fresh.Draw();
-        painted.Painter.Flush();
-        var whole = painted.Painter.ReadPixels(out _, out _);
-        var differ = 0;
-        for (var i = 0; i < kept.Length; i++) differ += kept[i] != whole[i] ? 1 : 0;
-        Assert.True(differ == 0, $"{when}: {differ} bytes differ");
+        Pictures.Frames(painted, 2);
+        Pictures.SameAsFresh(painted, "a card brought to the front");
     }
 }

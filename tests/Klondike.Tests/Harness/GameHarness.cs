@@ -52,9 +52,16 @@ public sealed class GameHarness : IDisposable
 
     public GameController Controller => Table.Controller;
 
+    /// <summary>Called after every frame stepped, as a window paints after each.</summary>
+    public Action? AfterFrame { get; set; }
+
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Scene.Step(Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            Scene.Step(Frame);
+            AfterFrame?.Invoke();
+        }
     }
 
     /// <summary>Steps until the condition holds; fails after the given seconds of scene time.</summary>

@@ -15,7 +15,8 @@ public sealed class EveryActionTests
     private const int Sessions = 500;
     private const int MaxSteps = 40;
 
-    private static readonly Gen<RandomStep> AnyStep = Gen.Select(
+    /// <summary>One step of any kind, drawn from the mix; the picture test plays the same.</summary>
+    internal static readonly Gen<RandomStep> AnyStep = Gen.Select(
         Gen.Frequency(PlayMix.Kinds),
         Gen.Int[0, PlayMix.ChoiceMax],
         Gen.Int[0, PlayMix.ChoiceMax],

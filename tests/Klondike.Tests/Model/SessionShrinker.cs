@@ -7,12 +7,14 @@ namespace Klondike.Tests.Model;
 /// </summary>
 public static class SessionShrinker
 {
-    public static PlayFailure Shrink(PlayFailure failure)
+    /// <summary>Shrinks a failure of the table's rules, or, given its replay, of another check played over the same steps.</summary>
+    public static PlayFailure Shrink(PlayFailure failure, Func<int, IEnumerable<PlayStep>, PlayFailure?>? replay = null)
     {
+        replay ??= PlaySession.Replay;
         var best = failure;
         bool Try(List<PlayStep> steps)
         {
-            if (steps.Count == 0 || PlaySession.Replay(best.Seed, steps) is not { } f || f.Rule != best.Rule) return false;
+            if (steps.Count == 0 || replay(best.Seed, steps) is not { } f || f.Rule != best.Rule) return false;
             best = f;
             return true;
         }

@@ -64,6 +64,23 @@ public sealed class FoundationAnimationTests
     }
 
     [Fact]
+    public void The_king_tapped_home_lands_over_its_queen_and_rides_its_anchor_through_the_show()
+    {
+        using var h = UndoKit.Dealt();
+        OneMoveFromWin(h);
+        // A tap sends the king flying home: the win starts while it is still on its way.
+        h.Tap(Card(h, "KS").SceneObject);
+        Assert.True(h.Controller.endGame);
+        var (king, queen) = (Card(h, "KS").SceneObject, Card(h, "QS").SceneObject);
+        Assert.True(king.Position.Z <= queen.Position.Z, $"the king at depth {king.Position.Z}, its queen at {queen.Position.Z}");
+        for (var frame = 0; frame < 3 * 60; frame++)
+        {
+            Assert.True(king.Parent!.Position == king.Position, $"frame {frame}: the king at {king.Position}, its anchor at {king.Parent.Position}");
+            h.Step();
+        }
+    }
+
+    [Fact]
     public void Anchors_nested_in_groups_are_taken_depth_first()
     {
         using var h = UndoKit.Dealt();
