@@ -66,20 +66,6 @@ public sealed class EveryActionTests
         session.Finish();
     }
 
-    /// <summary>The failing session played again, shrunk further step by step, and written as a line to add to the recorded sessions.</summary>
-    private static string FixedCase((int seed, RandomStep[] steps) input)
-    {
-        PlayFailure? failure = null;
-        try
-        {
-            Play(input.seed, input.steps);
-        }
-        catch (PlayFailure f)
-        {
-            failure = f;
-        }
-        if (failure == null) return $"seed {input.seed}: {input.steps.Length} steps that no longer fail";
-        var shortest = SessionShrinker.Shrink(failure);
-        return $"\n[InlineData({shortest.Seed}, \"{PlayStep.Write(shortest.Steps)}\")] // {shortest.Rule}\n{shortest.Message}";
-    }
+    private static string FixedCase((int seed, RandomStep[] steps) input) =>
+        SessionShrinker.FixedCase(input.seed, input.steps, Play);
 }

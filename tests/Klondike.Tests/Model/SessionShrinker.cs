@@ -7,6 +7,26 @@ namespace Klondike.Tests.Model;
 /// </summary>
 public static class SessionShrinker
 {
+    /// <summary>
+    /// A failing random session played again, shrunk further step by step, and written as a line
+    /// to add to the recorded sessions.
+    /// </summary>
+    public static string FixedCase(int seed, RandomStep[] steps, Action<int, RandomStep[]> play, Func<int, IEnumerable<PlayStep>, PlayFailure?>? replay = null)
+    {
+        PlayFailure? failure = null;
+        try
+        {
+            play(seed, steps);
+        }
+        catch (PlayFailure f)
+        {
+            failure = f;
+        }
+        if (failure == null) return $"seed {seed}: {steps.Length} steps that no longer fail";
+        var shortest = Shrink(failure, replay);
+        return $"\n[InlineData({shortest.Seed}, \"{PlayStep.Write(shortest.Steps)}\")] // {shortest.Rule}\n{shortest.Message}";
+    }
+
     /// <summary>Shrinks a failure of the table's rules, or, given its replay, of another check played over the same steps.</summary>
     public static PlayFailure Shrink(PlayFailure failure, Func<int, IEnumerable<PlayStep>, PlayFailure?>? replay = null)
     {
