@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using Klondike.Tests.Desktop;
 using Klondike.Tests.Model;
@@ -14,41 +13,23 @@ internal static class PictureSessions
     public static int Run(int sessions, int maxSteps, int firstSeed, string? shots)
     {
         PictureSession.ShotsFolder = shots;
-        var failures = new ConcurrentDictionary<string, PlayFailure>();
-        var (failed, steps, frames) = (0, 0L, 0L);
+        long frames = 0;
         var started = DateTime.UtcNow;
-        Parallel.For(0, sessions, i =>
-        {
-            var random = new Random(firstSeed + i);
-            var count = random.Next(1, maxSteps + 1);
-            using var session = new PictureSession(firstSeed + i);
-            try
-            {
-                for (var k = 0; k < count; k++)
-                {
-                    session.Play(PlayMix.Draw(random));
-                    Interlocked.Increment(ref steps);
-                }
-                session.Finish();
-            }
-            catch (PlayFailure f)
-            {
-                Interlocked.Increment(ref failed);
-                // The frame differs from failure to failure; the session's first step names the way.
-                failures.AddOrUpdate(Way(f), f, (_, old) => f.Steps.Count < old.Steps.Count ? f : old);
-            }
-            Interlocked.Add(ref frames, session.Frames);
-        });
+        var (failures, failed, steps) = SessionPlay.PlayMany(sessions, maxSteps, firstSeed, seed => new PictureSession(seed), Way,
+            session => Interlocked.Add(ref frames, session.Frames));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{sessions} sessions, {steps} steps, {frames} frames compared in {(DateTime.UtcNow - started).TotalSeconds:F0} s; {failed} differed"));
-        foreach (var f in failures.Values.OrderBy(f => f.Steps.Count))
+        foreach (var f in failures.OrderBy(f => f.Steps.Count))
         {
             var shortest = SessionShrinker.Shrink(f, PictureSession.Replay);
             Console.WriteLine($"\n{shortest.Message}\n  [InlineData({shortest.Seed}, \"{PlayStep.Write(shortest.Steps)}\")]");
         }
-        return failures.IsEmpty ? 0 : 1;
+        return failures.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Failures told apart by the kind of step they failed on, so one cause does not print a hundred times.</summary>
+    /// <summary>
+    /// Failures told apart by the kind of step they failed on, so one cause does not print a
+    /// hundred times: the frame that differs changes from failure to failure.
+    /// </summary>
     private static string Way(PlayFailure f) => f.Rule + " / " + f.Steps[^1].Kind;
 }

@@ -16,7 +16,7 @@ namespace Klondike.Tests.Desktop;
 /// small landscape and a small portrait size; closing the window or killing the game, which would
 /// start another game with another renderer, only lets time pass here.
 /// </summary>
-public sealed class PictureSession : IDisposable
+public sealed class PictureSession : ISession
 {
     public static readonly (int Width, int Height)[] Sizes = [(480, 300), (300, 480)];
 
@@ -86,20 +86,7 @@ public sealed class PictureSession : IDisposable
     });
 
     /// <summary>Plays the steps from a fresh game; the failure, or none.</summary>
-    public static PlayFailure? Replay(int seed, IEnumerable<PlayStep> steps)
-    {
-        using var session = new PictureSession(seed);
-        try
-        {
-            foreach (var step in steps) session.Play(step);
-            session.Finish();
-            return null;
-        }
-        catch (PlayFailure failure)
-        {
-            return failure;
-        }
-    }
+    public static PlayFailure? Replay(int seed, IEnumerable<PlayStep> steps) => SessionPlay.Replay(new PictureSession(seed), steps);
 
     /// <summary>A resize takes one of the two sizes; a quit or a kill, which would start another game, only lets time pass.</summary>
     private static PlayStep InWindow(PlayStep step, RandomStep drawn) => step.Kind switch

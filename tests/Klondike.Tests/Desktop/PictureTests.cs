@@ -32,12 +32,7 @@ public sealed class PictureTests
         if (PictureSession.Replay(seed, PlayStep.ParseAll(steps)) is { } failure) throw new XunitException(failure.Message);
     }
 
-    private static void Play(int seed, RandomStep[] steps)
-    {
-        using var session = new PictureSession(seed);
-        foreach (var step in steps) session.Play(step);
-        session.Finish();
-    }
+    private static void Play(int seed, RandomStep[] steps) => SessionPlay.Play(new PictureSession(seed), steps);
 
     private static string FixedCase((int seed, RandomStep[] steps) input) =>
         SessionShrinker.FixedCase(input.seed, input.steps, Play, PictureSession.Replay);

@@ -59,12 +59,7 @@ public sealed class EveryActionTests
         if (PlaySession.Replay(seed, PlayStep.ParseAll(steps)) is { } failure) throw new XunitException(failure.Message);
     }
 
-    private static void Play(int seed, RandomStep[] steps)
-    {
-        using var session = new PlaySession(seed);
-        foreach (var step in steps) session.Play(step);
-        session.Finish();
-    }
+    private static void Play(int seed, RandomStep[] steps) => SessionPlay.Play(new PlaySession(seed), steps);
 
     private static string FixedCase((int seed, RandomStep[] steps) input) =>
         SessionShrinker.FixedCase(input.seed, input.steps, Play);

@@ -10,7 +10,7 @@ namespace Klondike.Tests.Model;
 /// a step or by a sequence in the frames after it (the engine hands those on to the caller of the
 /// frame), ends the session as a <see cref="PlayFailure"/>.
 /// </summary>
-public sealed class PlaySession : IDisposable
+public sealed class PlaySession : ISession
 {
     private readonly TempFolder folder = new();
     private readonly int seed;
@@ -75,20 +75,7 @@ public sealed class PlaySession : IDisposable
     });
 
     /// <summary>Plays the steps from a fresh game; the failure, or none.</summary>
-    public static PlayFailure? Replay(int seed, IEnumerable<PlayStep> steps)
-    {
-        using var session = new PlaySession(seed);
-        try
-        {
-            foreach (var step in steps) session.Play(step);
-            session.Finish();
-            return null;
-        }
-        catch (PlayFailure failure)
-        {
-            return failure;
-        }
-    }
+    public static PlayFailure? Replay(int seed, IEnumerable<PlayStep> steps) => SessionPlay.Replay(new PlaySession(seed), steps);
 
     /// <summary>The settings a session starts with, one switch for each bit of its seed.</summary>
     public static Action<Settings> FirstSettings(int seed) => s =>
