@@ -18,7 +18,7 @@ internal abstract class OffscreenDesktop : IDisposable
 
     private readonly string dataFolder = Directory.CreateTempSubdirectory("klondike-bench-").FullName;
 
-    protected OffscreenDesktop(int width, int height, bool landscape, bool leftHanded, bool drawn, Save? deal = null)
+    protected OffscreenDesktop(int width, int height, bool landscape, bool leftHanded, bool drawn, Save? deal = null, Action<Settings>? configure = null)
     {
         if (deal != null) File.WriteAllBytes(Path.Combine(dataFolder, SavedFiles.GameSave), SavedFiles.Encode(deal));
         var screen = new DesktopScreen(new OffscreenWindow(width, height), landscape ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
@@ -31,13 +31,13 @@ internal abstract class OffscreenDesktop : IDisposable
             Random = new SeededRandom(7),
             Clock = new FixedClock(new DateTime(2026, 12, 23, 12, 0, 0)),
         };
-        Table = TableScene.Build(Platform, s =>
+        Table = TableScene.Build(Platform, configure ?? (s =>
         {
             s.currentOrientation = landscape;
             s.leftHanded = leftHanded;
             s.sound = false;
             s.language = (int)Language.English;
-        });
+        }));
         if (!drawn) return;
         Painter = Painter.ForPixels(width, height);
         Renderer = new Renderer(Painter, Table, screen, new FontSet(BuiltInTexts.All()), partialRepaint: true);

@@ -15,6 +15,11 @@ using System.Globalization;
 // writes sample text in both fonts at several sizes, to look at.
 //   dotnet run --project bench/Klondike.Bench -- --read-save gamesave.save
 // prints the moves, stock and waste of a saved deal (bench/window-input.sh reads it).
+//   dotnet run --project bench/Klondike.Bench -- --play-window DEAL WINDOW DATA_DIR [SHOTS_DIR]
+// plays deal DEAL to the win in the game's window WINDOW (an X window id; the game was started
+// fresh on DATA_DIR with --deal DEAL) with instant clicks and drags, checking after each that the
+// window shows and saves what a twin of the game does (.ci/play-through runs it); with SHOTS_DIR,
+// writes both pictures where they differ.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --drag
 // prints the game's own work (scene step and drawing) in one frame of dragging a card.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --assist-tap
@@ -109,6 +114,9 @@ for (var i = 0; i < args.Length; i++)
         }
         case "--layout-shots" when i + 1 < args.Length:
             return LayoutShots.Write(args[++i]);
+        case "--play-window" when i + 3 < args.Length:
+            return PlayThrough.Run(int.Parse(args[i + 1], CultureInfo.InvariantCulture), ulong.Parse(args[i + 2], CultureInfo.InvariantCulture),
+                args[i + 3], i + 4 < args.Length ? args[i + 4] : null);
         case "--read-save" when i + 1 < args.Length:
             return SaveSummary.Print(args[++i]);
         case "--font-sheet" when i + 1 < args.Length:

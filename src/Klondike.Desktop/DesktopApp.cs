@@ -231,8 +231,7 @@ public sealed partial class DesktopApp : IDisposable
         var at = table.Scene.Platform.Touch.PointerPosition;
         if (at == hoverPointer && table.Scene.Revision == hoverRevision) return renderer.Hovered;
         (hoverPointer, hoverRevision) = (at, table.Scene.Revision);
-        var hit = table.Scene.Ui.HitTest(at)?.SceneObject;
-        return hit == null ? null : (Widget?)hit.GetComponentInParent<Toggle>() ?? hit.GetComponentInParent<Button>();
+        return Input.HoverTarget.Under(table, at);
     }
 
     private System.Numerics.Vector2 hoverPointer = new(float.NaN);
