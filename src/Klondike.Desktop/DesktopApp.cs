@@ -97,6 +97,7 @@ public sealed partial class DesktopApp : IDisposable
             Audio = audio ?? (IAudioBackend)new SilentAudio(),
             DataFolder = options.DataDir,
             Random = new SeededRandom(options.Seed),
+            ShortDatePattern = SystemDatePattern.Read(),
         };
         var first = screen.Viewport;
         return TableScene.BuildUnloaded(platform, s => DesktopDefaults(s, first.w, first.h));

@@ -20,16 +20,25 @@ public sealed record Options
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
+    /// <summary>The options' text; <c>{program}</c> stands for the name the program runs under.</summary>
     public const string Usage = """
-        Usage: Klondike [options]
+        Usage: {program} [options]
           --data-dir DIR        where the game keeps its files (default: the per-user data folder)
           --seed N              draw the deal numbers reproducibly
           --deal N              start with deal number N (1 to 2147483646) instead of the saved deal
           --no-audio            play silently, without opening a sound device
           --exit-after SECONDS  quit after this many seconds, as the window's close button does
           --screenshot FILE     write the last frame to FILE (PNG) just before quitting
+          --version             show the version
           --help                show this text
+        An option's value may also follow it after '=': --seed=42.
         """;
+
+    /// <summary>What --help shows: the game and its version, then how to run it as it was run.</summary>
+    public static string HelpText(string program, string versionLine) =>
+        versionLine + "\n" + Usage.Replace("{program}", program, StringComparison.Ordinal);
 
     /// <summary>Reads the options; a bad option gives the reason in <paramref name="error"/>.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -39,8 +48,17 @@ public sealed record Options
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            // --opt=value is --opt value; on a flag the value is left over and refused below.
+            string? attached = null;
+            if (a.StartsWith("--", StringComparison.Ordinal) && a.IndexOf('=', StringComparison.Ordinal) is var eq and > 2)
+                (a, attached) = (a[..eq], a[(eq + 1)..]);
             string Value()
             {
+                if (attached is { } given)
+                {
+                    attached = null;
+                    return given;
+                }
                 if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value");
                 return args[++i];
             }
@@ -63,8 +81,10 @@ public sealed record Options
                         break;
                     case "--screenshot": o = o with { Screenshot = FullPath(a, Value()) }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
+                    case "--version": o = o with { Version = true }; break;
                     default: throw new FormatException($"unknown option {a}");
                 }
+                if (attached != null) throw new FormatException($"{a} takes no value");
             }
             catch (FormatException e)
             {

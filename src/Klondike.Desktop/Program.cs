@@ -8,7 +8,12 @@ if (options == null)
 }
 if (options.Help)
 {
-    Console.WriteLine(Options.Usage);
+    Console.WriteLine(Options.HelpText(ProgramName.OfThisProcess(), GameVersion.Line));
+    return 0;
+}
+if (options.Version)
+{
+    Console.WriteLine(GameVersion.Line);
     return 0;
 }
 using var app = new DesktopApp(options);

@@ -23,7 +23,11 @@ public sealed class Platform
 
     public IClock Clock { get; init; } = new SystemClock();
 
-    public CultureInfo Culture { get; init; } = CultureInfo.CurrentCulture;
+    /// <summary>
+    /// How the player's locale writes a short date ("dd.MM.yyyy"); the machine's side finds it,
+    /// the invariant one where it knows no better.
+    /// </summary>
+    public string ShortDatePattern { get; init; } = CultureInfo.InvariantCulture.DateTimeFormat.ShortDatePattern;
 
     private DataFiles? files;
 }

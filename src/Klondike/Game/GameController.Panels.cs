@@ -1,3 +1,6 @@
+using System.Globalization;
+using Klondike.State;
+
 namespace Klondike.Game;
 
 // Panel handlers that the start-up and the quit controls use.
@@ -59,7 +62,7 @@ public sealed partial class GameController
         if (languages == null || ui == null) return;
         string text;
         if (challengeIsOn && currentDayDataChallenge is { } d)
-            text = languages.DailyChallengeModeDate() + new DateTime(d.year, d.month, d.day).ToString("d", cultureInfo);
+            text = languages.DailyChallengeModeDate() + ChallengeDate(d);
         else if (settings.vegasMode)
             text = settings.vegasModeCumulative ? languages.VegasModeCumulative() : languages.VegasMode();
         else
@@ -68,6 +71,10 @@ public sealed partial class GameController
         // A challenge's second line takes room under the top bar: the table is fitted under it.
         FitCameraToWindow();
     }
+
+    /// <summary>The challenge's day in the player's short date pattern; only the pattern is the locale's, never the digits.</summary>
+    private string ChallengeDate(DayData d) =>
+        new DateTime(d.year, d.month, d.day).ToString(shortDatePattern, CultureInfo.InvariantCulture);
 
     /// <summary>Saves what there is to save, then ends the app.</summary>
     public void QuitGame()

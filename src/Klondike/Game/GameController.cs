@@ -40,7 +40,7 @@ public sealed partial class GameController : Component
     public SpotLight? spotLight;
     public SceneObject? lightObject;
     public Languages? languages;
-    public CultureInfo cultureInfo = CultureInfo.InvariantCulture;
+    public string shortDatePattern = CultureInfo.InvariantCulture.DateTimeFormat.ShortDatePattern;
     public List<Card> currentStockCards = [];
     public Card? parentCard;
     public UndoStack<Card> uStack = new();
@@ -83,7 +83,7 @@ public sealed partial class GameController : Component
 
     protected override void OnCreate()
     {
-        cultureInfo = Scene.Platform.Culture;
+        shortDatePattern = Scene.Platform.ShortDatePattern;
         playerController = GetComponent<PlayerController>();
         sounds = GetComponent<Sounds>();
         currentStockCards = [];

@@ -40,7 +40,7 @@ public sealed class CalendarWindowTests
         Assert.True(g.challengeIsOn);
         Assert.Equal((10, 12, 2026), (g.currentDayDataChallenge!.day, g.currentDayDataChallenge.month, g.currentDayDataChallenge.year));
         Assert.False(h.Table.Ui.dailyChallengeWindow!.ActiveSelf);
-        Assert.EndsWith(new DateTime(2026, 12, 10).ToString("d", g.cultureInfo), h.Table.Ui.modeText!.text);
+        Assert.EndsWith("12/10/2026", h.Table.Ui.modeText!.text);
     }
 
     /// <summary>The layout squashes the window in landscape; its shade must still reach every edge.</summary>

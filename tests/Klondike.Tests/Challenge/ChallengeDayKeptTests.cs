@@ -58,7 +58,7 @@ public sealed class ChallengeDayKeptTests
         var again = CalendarKit.Fit(second, Today);
         second.WaitForTable();
         Assert.True(second.Controller.challengeIsOn);
-        Assert.Equal("Daily challenge mode\nDate : " + new DateTime(2026, 12, 5).ToString("d", second.Controller.cultureInfo), second.Table.Ui.modeText!.text);
+        Assert.Equal("Daily challenge mode\nDate : 12/05/2026", second.Table.Ui.modeText!.text);
         Win(second);
         Assert.Equal([(5, 12, 2026)], WonDays(again));
     }

@@ -28,7 +28,22 @@ public sealed class ChallengeDealTests
         Assert.True(g.GetChallengeIsOn());
         Assert.Equal(0, g.score);
         Assert.False(h.Table.Ui.dailyChallengeWindow?.ActiveSelf ?? false);
-        Assert.Equal("Daily challenge mode\nDate : " + new DateTime(2026, 12, 10).ToString("d", g.cultureInfo), h.Table.Ui.modeText!.text);
+        Assert.Equal("Daily challenge mode\nDate : 12/10/2026", h.Table.Ui.modeText!.text);
+    }
+
+    /// <summary>The locale gives the order and the separators; the digits stay the same whatever it is.</summary>
+    [Theory]
+    [InlineData("dd.MM.yyyy", "03.12.2026")]
+    [InlineData("d/M/yyyy", "3/12/2026")]
+    [InlineData("yyyy/MM/dd", "2026/12/03")]
+    [InlineData("M/d/yyyy", "12/3/2026")]
+    [InlineData("yyyy-MM-dd", "2026-12-03")]
+    public void TheModeTextWritesTheDayInThePlayersShortDatePattern(string pattern, string shown)
+    {
+        using var h = new GameHarness();
+        h.Controller.shortDatePattern = pattern;
+        Started(h, 3);
+        Assert.Equal("Daily challenge mode\nDate : " + shown, h.Table.Ui.modeText!.text);
     }
 
     [Fact]
