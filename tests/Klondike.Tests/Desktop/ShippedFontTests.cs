@@ -93,6 +93,30 @@ public class ShippedFontTests
         Assert.Equal(0, shipped.GlyphIndex(unused));
     }
 
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void ShippedFontIsAnOrdinaryFontFileOtherToolsCanCheck(string file)
+    {
+        var tables = new TrueTypeTables(ShippedBytes(file));
+        var (bytes, count) = (tables.Bytes, tables.U16(4));
+        var tags = new List<string>();
+        for (var i = 0; i < count; i++)
+        {
+            var record = 12 + (16 * i);
+            var (tag, sum, offset, length) = (System.Text.Encoding.ASCII.GetString(bytes, record, 4), tables.U32(record + 4), (int)tables.U32(record + 8), (int)tables.U32(record + 12));
+            Assert.True(offset % 4 == 0 && offset + length <= bytes.Length, $"{tag} at {offset}+{length}");
+            // head's sum is taken with its whole-file adjustment as zero.
+            var adjustment = tag == "head" ? tables.U32(offset + 8) : 0;
+            Assert.Equal(sum, Checksum(bytes.AsSpan(offset, length)) - adjustment);
+            tags.Add(tag);
+        }
+        Assert.Equal(tags.Order(StringComparer.Ordinal), tags);
+        Assert.Equal(0xB1B0AFBAu, Checksum(bytes));
+        string[] required = ["OS/2", "cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp", "name", "post"];
+        Assert.All(required, tag => Assert.Contains(tag, tags));
+        Assert.Equal(0x00030000u, tables.U32(tables.Table("post")));
+    }
+
     /// <summary>What the game draws with the font: the atlas's characters, as the font set collects them.</summary>
     static int[] Drawn(string file)
     {
@@ -103,6 +127,13 @@ public class ShippedFontTests
     static int[] Kept(string file) => file == FontSet.UiFontFile ? FontCharacters.KeptInInterfaceFont() : FontCharacters.KeptInIndexFont();
 
     static TrueTypeFont Shipped(string file) => TrueTypeFont.FromBytes(ShippedBytes(file));
+
+    static uint Checksum(ReadOnlySpan<byte> data)
+    {
+        uint sum = 0;
+        for (var at = 0; at < data.Length; at++) sum += (uint)data[at] << (24 - (8 * (at % 4)));
+        return sum;
+    }
 
     static byte[] ShippedBytes(string file)
     {
