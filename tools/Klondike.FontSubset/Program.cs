@@ -1,7 +1,8 @@
 using Klondike.Desktop.Fonts;
 using Klondike.FontSubset;
 
-// klondike-font-subset interface|index SOURCE.ttf SUBSET.ttf
+// Klondike.FontSubset interface|index SOURCE.ttf SUBSET.ttf: the characters the game draws with
+// that font, cut from the full font into a font of their glyphs alone.
 if (args.Length != 3 || CharactersOf(args[0]) is not { } characters)
 {
     Console.Error.WriteLine("usage: Klondike.FontSubset interface|index SOURCE.ttf SUBSET.ttf");
@@ -18,7 +19,7 @@ try
     File.Move(part, args[2], overwrite: true);
     return 0;
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or OverflowException)
 {
     Console.Error.WriteLine($"error: {args[1]}: {e.Message}");
     return 1;
