@@ -26,7 +26,7 @@ internal sealed unsafe class SourceFont
         for (var i = 0; i < U16(4); i++)
         {
             var record = 12 + (16 * i);
-            var tag = System.Text.Encoding.ASCII.GetString(bytes, record, 4);
+            var tag = System.Text.Encoding.ASCII.GetString(At(record, 4));
             var (offset, length) = ((int)U32(record + 8), (int)U32(record + 12));
             if (offset < 0 || length < 0 || (long)offset + length > bytes.Length) throw new InvalidDataException($"The {tag} table lies outside the file.");
             tables[tag] = (offset, length);
@@ -76,9 +76,13 @@ internal sealed unsafe class SourceFont
 
     int Offset(string tag) => tables.TryGetValue(tag, out var t) ? t.Offset : throw new InvalidDataException($"The font has no {tag} table.");
 
-    int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(at));
+    int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(At(at, 2));
 
-    int S16(int at) => BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(at));
+    int S16(int at) => BinaryPrimitives.ReadInt16BigEndian(At(at, 2));
 
-    uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));
+    uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(At(at, 4));
+
+    /// <summary>The bytes at <paramref name="at"/>; a read past the end means a damaged font.</summary>
+    ReadOnlySpan<byte> At(long at, int size) =>
+        at >= 0 && at + size <= bytes.Length ? bytes.AsSpan((int)at, size) : throw new InvalidDataException($"Font read of {size} bytes at {at} lies outside {bytes.Length} bytes.");
 }

@@ -55,6 +55,22 @@ public class FontSubsetterTests
         Assert.Equal(full.AdvanceWidth(0), none.AdvanceWidth(0));
     }
 
+    [Theory]
+    [InlineData("not a font")]
+    [InlineData("cut in half")]
+    [InlineData("cut inside the header")]
+    public void DamagedSourceFontIsInvalidData(string damage)
+    {
+        var font = File.ReadAllBytes(TestFonts.PathOf(FontSet.IndexFontFile));
+        var bytes = damage switch
+        {
+            "not a font" => "<svg/>"u8.ToArray().Concat(font).ToArray(),
+            "cut in half" => font[..(font.Length / 2)],
+            _ => font[..10],
+        };
+        Assert.Throws<InvalidDataException>(() => FontSubsetter.Subset(bytes, [.. "AÉ"]));
+    }
+
     static TrueTypeFont Cut(string file, string text) =>
         TrueTypeFont.FromBytes(FontSubsetter.Subset(File.ReadAllBytes(TestFonts.PathOf(file)), text.EnumerateRunes().Select(r => r.Value)));
 
