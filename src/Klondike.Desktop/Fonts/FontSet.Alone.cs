@@ -31,7 +31,7 @@ public sealed partial class FontSet
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (aloneFonts.TryGetValue((size, text), out var font)) return font;
-        font = FontAtlas.Load(uiData, CollectCodepoints([text]), size);
+        font = FontAtlas.Load(uiData, FontCharacters.Collect([text]), size);
         aloneFonts[(size, text)] = font;
         return font;
     }

@@ -22,9 +22,6 @@ public sealed partial class FontSet : IDisposable
     public const string UiFontFile = "VL-PGothic-Regular.ttf";
     public const string IndexFontFile = "DejaVuSans-Bold.ttf";
 
-    /// <summary>Everything the card corners and the score line draw with the index font.</summary>
-    public const string IndexCharacters = "A0123456789JQK +-:$";
-
     /// <summary>The pixel sizes atlases are made at, roughly 12 % apart.</summary>
     public static readonly int[] Buckets =
     [
@@ -44,8 +41,8 @@ public sealed partial class FontSet : IDisposable
     {
         uiData = Open(ReadResource(UiFontFile));
         indexData = Open(ReadResource(IndexFontFile));
-        uiCodepoints = CollectCodepoints(BuiltInTexts.All().Concat(texts));
-        indexCodepoints = CollectCodepoints([IndexCharacters]);
+        uiCodepoints = FontCharacters.Collect(BuiltInTexts.All().Concat(texts));
+        indexCodepoints = FontCharacters.Collect([FontCharacters.Index]);
     }
 
     /// <summary>The codepoints of the interface atlas, sorted, space always included.</summary>
@@ -110,22 +107,6 @@ public sealed partial class FontSet : IDisposable
         uiFonts.Clear();
         indexFonts.Clear();
         aloneFonts.Clear();
-    }
-
-    /// <summary>Distinct codepoints of the texts, sorted; surrogate pairs count as one character.</summary>
-    internal static int[] CollectCodepoints(IEnumerable<string> texts)
-    {
-        var set = new SortedSet<int> { ' ' };
-        foreach (var text in texts)
-        {
-            foreach (var rune in text.EnumerateRunes())
-            {
-                // Line breaks are layout, not glyphs.
-                if (rune.Value is '\n' or '\r') continue;
-                set.Add(rune.Value);
-            }
-        }
-        return [.. set];
     }
 
     Font Get(Dictionary<int, Font> cache, TrueTypeFont data, int[] codepoints, int size)

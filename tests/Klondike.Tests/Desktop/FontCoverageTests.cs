@@ -11,7 +11,7 @@ public class FontCoverageTests
     public void InterfaceFontHasEveryCharacterOfEveryBuiltInText()
     {
         var covered = TrueTypeCmap.Read(FontPath(FontSet.UiFontFile));
-        var missing = FontSet.CollectCodepoints(BuiltInTexts.All()).Where(c => !covered.Contains(c)).ToList();
+        var missing = FontCharacters.Collect(BuiltInTexts.All()).Where(c => !covered.Contains(c)).ToList();
         Assert.True(missing.Count == 0, "missing: " + string.Join(" ", missing.Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'")));
     }
 
@@ -19,7 +19,7 @@ public class FontCoverageTests
     public void IndexFontHasEveryIndexCharacter()
     {
         var covered = TrueTypeCmap.Read(FontPath(FontSet.IndexFontFile));
-        Assert.All(FontSet.CollectCodepoints([FontSet.IndexCharacters]), c => Assert.Contains(c, covered));
+        Assert.All(FontCharacters.Collect([FontCharacters.Index]), c => Assert.Contains(c, covered));
     }
 
     [Fact]
@@ -57,9 +57,10 @@ internal static class TrueTypeCmap
     public static HashSet<int> Read(string path) => [.. ReadMap(path).Keys];
 
     /// <summary>Each mapped character with its glyph, from every Unicode subtable of format 4 or 12.</summary>
-    public static Dictionary<int, int> ReadMap(string path)
+    public static Dictionary<int, int> ReadMap(string path) => ReadMap(File.ReadAllBytes(path));
+
+    public static Dictionary<int, int> ReadMap(byte[] font)
     {
-        var font = File.ReadAllBytes(path);
         var tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
         var cmap = -1;
         for (var i = 0; i < tables; i++)

@@ -146,7 +146,7 @@ public class GlyphBitmapTests
     {
         var font = TestFonts.Font(Ui);
         var s = font.ScaleForPixelHeight(size);
-        foreach (var c in FontSet.CollectCodepoints(BuiltInTexts.All()))
+        foreach (var c in FontCharacters.Collect(BuiltInTexts.All()))
         {
             var b = font.Rasterize(font.GlyphIndex(c), s);
             if (Rune.IsWhiteSpace(new Rune(c))) continue;

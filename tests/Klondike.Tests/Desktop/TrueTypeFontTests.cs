@@ -87,11 +87,12 @@ public class TrueTypeFontTests
         using var stream = typeof(TrueTypeFont).Assembly.GetManifestResourceStream("fonts." + FontSet.IndexFontFile);
         var mapped = Assert.IsType<UnmanagedMemoryStream>(stream, exactMatch: false);
         var inPlace = new TrueTypeFont((nint)mapped.PositionPointer, (int)mapped.Length);
-        var copy = TestFonts.Font(FontSet.IndexFontFile);
-        var g = copy.GlyphIndex('Q');
-        Assert.Equal(g, inPlace.GlyphIndex('Q'));
-        Assert.Equal(copy.AdvanceWidth(g), inPlace.AdvanceWidth(g));
-        Assert.Equal(copy.Rasterize(g, 0.05f).Alpha, inPlace.Rasterize(g, 0.05f).Alpha);
+        // The shipped font is cut down, so its glyph numbers are its own: compare by character.
+        var full = TestFonts.Font(FontSet.IndexFontFile);
+        var (g, own) = (full.GlyphIndex('Q'), inPlace.GlyphIndex('Q'));
+        Assert.NotEqual(0, own);
+        Assert.Equal(full.AdvanceWidth(g), inPlace.AdvanceWidth(own));
+        Assert.Equal(full.Rasterize(g, 0.05f).Alpha, inPlace.Rasterize(own, 0.05f).Alpha);
     }
 
     [Fact]
