@@ -1,6 +1,6 @@
 #!/bin/bash
 # Lays out the shipped folder from a native publish, as it goes under a PREFIX:
-#   bin/klondike, lib/klondike/ (the program and the library beside it), the desktop entry,
+#   bin/klondike, lib/klondike/ (the program, the library beside it, the uninstaller), the desktop entry,
 #   the AppStream metadata, the icon theme files and the licences.
 #   packaging/stage.sh PUBLISHED_DIR SHIPPED_DIR
 # PUBLISHED_DIR is what `dotnet publish src/Klondike.Desktop -c Release -r linux-x64 -o DIR` wrote.
@@ -40,6 +40,8 @@ for lib in "$published"/*.so; do
     [ -e "$lib" ] && install -m 644 "$lib" "$shipped/lib/klondike/"
 done
 ln -s ../lib/klondike/Klondike.Desktop "$shipped/bin/klondike"
+# Installed beside the program, so what was installed can go without the archive it came from.
+install -m 755 "$here/uninstall.sh" "$shipped/lib/klondike/uninstall.sh"
 
 install -m 644 "$here/$id.desktop" "$shipped/share/applications/$id.desktop"
 sed -e "s|@VERSION@|$version|" -e "s|<image\([^>]*\)>screenshots/|<image\1>$pages/screenshots/|" \

@@ -13,15 +13,17 @@ namespace Klondike.Desktop.Art;
 public static class IconSvg
 {
     /// <summary>The large icon's drawing as SVG text.</summary>
-    public static string Text()
+    public static string Text() => Write(TriangleRecording.Of(() => IconArt.Draw((int)IconArt.Box)).Triangles);
+
+    /// <summary>Triangles in a box <see cref="IconArt.Box"/> units square as SVG text.</summary>
+    internal static string Write(IReadOnlyList<RecordedTriangle> triangles)
     {
-        var drawn = TriangleRecording.Of(() => IconArt.Draw((int)IconArt.Box));
         var box = Number(IconArt.Box);
         var svg = new StringBuilder();
         svg.Append(CultureInfo.InvariantCulture, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{box}\" height=\"{box}\" viewBox=\"0 0 {box} {box}\">\n");
         var path = new StringBuilder();
         Color? fill = null;
-        foreach (var t in drawn.Triangles)
+        foreach (var t in triangles)
         {
             var color = Mean(t.ColorA, t.ColorB, t.ColorC);
             if (color.A == 0 || !Wound(t, out var a, out var b, out var c)) continue;
