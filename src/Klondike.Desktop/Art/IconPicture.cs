@@ -12,11 +12,15 @@ public static class IconPicture
     /// <summary>The largest drawing buffer side; below it, small icons are drawn eight times over.</summary>
     const int MaxScratch = 2048;
 
-    /// <summary>The icon <paramref name="size"/> pixels square as RGBA rows (straight alpha), top row first.</summary>
-    public static byte[] Rgba(int size)
+    /// <summary>
+    /// The icon <paramref name="size"/> pixels square as RGBA rows (straight alpha), top row first,
+    /// drawn at most <paramref name="finest"/> times larger (fewer where the buffer would pass its limit).
+    /// </summary>
+    public static byte[] Rgba(int size, int finest = 8)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
-        var factor = Math.Clamp(MaxScratch / size, 1, 8);
+        ArgumentOutOfRangeException.ThrowIfLessThan(finest, 1);
+        var factor = Math.Clamp(MaxScratch / size, 1, finest);
         var drawn = TriangleRecording.Of(() => IconArt.Draw(size));
         var outer = Painter.Current;
         using var scratch = Painter.ForPixels(size * factor, size * factor);

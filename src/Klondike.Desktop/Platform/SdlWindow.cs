@@ -80,7 +80,8 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
     /// <summary>Gives the window the game's icon; without it the desktop shows a generic one, which is no reason to stop.</summary>
     static void SetIcon(SDL_Window* win)
     {
-        var rgba = Art.IconPicture.Rgba(IconSize);
+        // Four times over is smooth enough for a task bar and costs the start about 2 ms, not 5.
+        var rgba = Art.IconPicture.Rgba(IconSize, finest: 4);
         fixed (byte* p = rgba)
         {
             var icon = SDL_CreateSurfaceFrom(IconSize, IconSize, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (IntPtr)p, IconSize * 4);
