@@ -8,7 +8,16 @@
 # What it installs is listed in PREFIX/lib/klondike/installed-files, for uninstall.sh.
 set -euo pipefail
 prefix=${PREFIX:-/usr/local}
-root=${DESTDIR:-}$prefix
+case "$prefix" in
+    /*) ;;
+    *) echo "install: PREFIX must be an absolute path, not $prefix" >&2; exit 2 ;;
+esac
+destdir=${DESTDIR:-}
+case "$destdir" in
+    "" | /*) ;;
+    *) destdir=$PWD/$destdir ;;
+esac
+root=$destdir$prefix
 here=$(cd "$(dirname "$0")" && pwd)
 manifest=lib/klondike/installed-files
 
@@ -31,7 +40,7 @@ fi
 
 # An earlier install goes first, so the list names exactly what this one put there.
 if [ -f "$root/$manifest" ]; then
-    PREFIX=$prefix DESTDIR=${DESTDIR:-} "$here/uninstall.sh" >/dev/null
+    PREFIX=$prefix DESTDIR=$destdir "$here/uninstall.sh" >/dev/null
 fi
 
 mkdir -p "$root"
@@ -52,7 +61,7 @@ install -m 644 "$list" "$root/$manifest"
 rm -f "$list"
 
 # Refresh the desktop's caches where the system keeps them (never new ones in a bare prefix).
-if [ -z "${DESTDIR:-}" ]; then
+if [ -z "$destdir" ]; then
     if [ -f "$root/share/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null; then
         gtk-update-icon-cache -q -t "$root/share/icons/hicolor" || true
     fi
