@@ -14,7 +14,8 @@ published=$1
 shipped=$2
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(dirname "$here")
-id=io.github.klondike.Klondike
+# The application id is the desktop entry's name, the one in AppIdentity.cs.
+id=$(basename "$here"/*.desktop .desktop)
 # The address the project's pages are published at; the metadata's screenshots are named
 # relative to it, as they lie in packaging/screenshots.
 pages=https://klondike.github.io
