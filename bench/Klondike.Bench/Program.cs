@@ -57,6 +57,9 @@ using System.Globalization;
 //   dotnet run -c Release --project bench/Klondike.Bench -- --table-sheet DIR
 // paints the table at the README's window sizes and 600x960, both orientations and hands, on the first
 // start, in play, on the lose screen and during a win show, into DIR as PNG files.
+//   dotnet run --project bench/Klondike.Bench -- --icons DIR
+// writes the game's icon into DIR in the icon theme's layout (hicolor/SIZE/apps/ID.png at every
+// usual size and hicolor/scalable/apps/ID.svg): the files the installer ships.
 var frames = 20000;
 var (frame, saves, fonts, win) = (true, true, true, true);
 for (var i = 0; i < args.Length; i++)
@@ -112,6 +115,8 @@ for (var i = 0; i < args.Length; i++)
             int At(int k, int otherwise) => more.Length > k ? int.Parse(more[k], CultureInfo.InvariantCulture) : otherwise;
             return PictureSessions.Run(At(0, 2000), At(1, 40), At(2, 1), more.Length > 3 ? more[3] : null);
         }
+        case "--icons" when i + 1 < args.Length:
+            return IconSheet.Write(args[++i]);
         case "--layout-shots" when i + 1 < args.Length:
             return LayoutShots.Write(args[++i]);
         case "--play-window" when i + 3 < args.Length:

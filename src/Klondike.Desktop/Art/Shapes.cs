@@ -21,8 +21,13 @@ internal static class Shapes
 
     static Painter Target => Painter.Current ?? throw new InvalidOperationException("no painter is current");
 
-    // Triangles go into the current painter's batch, which sends them on its next other call.
-    static void Emit(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc) => Target.Triangle(a, b, c, ca, cb, cc);
+    // Triangles go into the current painter's batch, which sends them on its next other call,
+    // or into the recording under way (the icon is drawn once, then turned, scaled or written out).
+    static void Emit(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)
+    {
+        if (TriangleRecording.Active is { } recording) recording.Add(a, b, c, ca, cb, cc);
+        else Target.Triangle(a, b, c, ca, cb, cc);
+    }
 
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Triangle(a, b, c, color, color, color);
 

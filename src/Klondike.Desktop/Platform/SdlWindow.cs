@@ -36,6 +36,8 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
         error = "";
         // The window system's own framebuffer: no GL driver is loaded at all.
         if (Environment.GetEnvironmentVariable("KLONDIKE_GPU") != "1") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        // The window class the desktop entry names, so the desktop matches the window to its launcher.
+        SDL_SetHint(SDL_HINT_APP_ID, AppIdentity.Id);
         if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) return true;
         error = SDL_GetError() ?? "";
         return false;
@@ -68,7 +70,25 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
         }
         error = "";
         SDL_SetWindowMinimumSize(win, 320, 320);
+        SetIcon(win);
         return new SdlWindow(win, r, keeps);
+    }
+
+    /// <summary>The pixel size of the icon the window carries for the task bar and window switcher.</summary>
+    const int IconSize = 64;
+
+    /// <summary>Gives the window the game's icon; without it the desktop shows a generic one, which is no reason to stop.</summary>
+    static void SetIcon(SDL_Window* win)
+    {
+        // Four times over is smooth enough for a task bar and costs the start about 2 ms, not 5.
+        var rgba = Art.IconPicture.Rgba(IconSize, finest: 4);
+        fixed (byte* p = rgba)
+        {
+            var icon = SDL_CreateSurfaceFrom(IconSize, IconSize, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (IntPtr)p, IconSize * 4);
+            if (icon == null) return;
+            SDL_SetWindowIcon(win, icon);
+            SDL_DestroySurface(icon);
+        }
     }
 
     /// <summary>The window's inside, in window pixels, as of the last <see cref="Resample"/>: the camera asks many times a frame.</summary>
