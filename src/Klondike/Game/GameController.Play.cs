@@ -12,6 +12,12 @@ public sealed partial class GameController
     /// <summary>Whether a tap on the empty stock turns the waste over: never under Vegas scoring.</summary>
     public bool TurnOverAllowed => !IsVegasScoring();
 
+    /// <summary>The empty stock's arrow promises a turn-over: it shows only where a click would make one, never over an ended deal.</summary>
+    public bool TurnOverShown => TurnOverAllowed && !endGame;
+
+    /// <summary>A won deal's stock is an empty place: no count of its cards over it.</summary>
+    public bool StockCountShown => !endGame || lost;
+
     /// <summary>A tap on the stock: draws one or three cards, or turns the waste back when the stock is empty.</summary>
     public void NextStockCard()
     {

@@ -100,6 +100,7 @@ public sealed partial class TableScene
         ControlStates.Follow(HintButton, () => Controller.HintRefused);
         ControlStates.Follow(UndoButton, () => Controller.UndoRefused);
         // Under Vegas scoring the empty stock is an empty place: the waste is never turned over.
-        ControlStates.Show(Stock.arrow!.SceneObject, () => Controller.TurnOverAllowed);
+        ControlStates.Show(Stock.arrow!.SceneObject, () => Controller.TurnOverShown);
+        ControlStates.Show(Stock.remainingCardsText!.SceneObject, () => Controller.StockCountShown);
     }
 }
