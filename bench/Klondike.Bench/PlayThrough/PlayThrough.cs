@@ -71,6 +71,7 @@ internal sealed class PlayThrough
             if (!LineGestures.Made(t, move)) throw new PlayFailed($"the twin refused {move} ({LineGestures.First(t, move)}; moves {t.Controller.movesCount}): the line does not fit the table");
         }
         WonAndCounted(t.Controller.score);
+        if (shots != null) KeepWinScreen();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"play-through: deal {deal} won in the {size.Width}x{size.Height} window in {answer.Line.Count} moves of the solver, {t.Controller.movesCount} counted, score {t.Controller.score}, {clock.Elapsed.TotalSeconds:0.0} s; every step shown and saved as the twin's"));
     }
@@ -187,6 +188,15 @@ internal sealed class PlayThrough
             Thread.Sleep(50);
         }
         throw new PlayFailed("after the last move " + said);
+    }
+
+    /// <summary>The window once the win show has had its time, to look at.</summary>
+    private void KeepWinScreen()
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(6));
+        if (window.Picture(size.Width, size.Height) is not { } seen) return;
+        Directory.CreateDirectory(shots!);
+        Klondike.Desktop.Platform.PngFile.Write(Path.Combine(shots!, "won.png"), size.Width, size.Height, Rgba(seen));
     }
 
     private string WinSaid(int score)
