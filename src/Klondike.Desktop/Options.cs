@@ -20,6 +20,9 @@ public sealed record Options
 
     public bool Help { get; init; }
 
+    /// <summary>The display and sound libraries' own lines are shown too.</summary>
+    public bool Verbose { get; init; }
+
     public const string Usage = """
         Usage: Klondike [options]
           --data-dir DIR        where the game keeps its files (default: the per-user data folder)
@@ -28,6 +31,7 @@ public sealed record Options
           --no-audio            play silently, without opening a sound device
           --exit-after SECONDS  quit after this many seconds, as the window's close button does
           --screenshot FILE     write the last frame to FILE (PNG) just before quitting
+          --verbose             also show the display and sound libraries' own messages
           --help                show this text
         """;
 
@@ -62,6 +66,7 @@ public sealed record Options
                         o = o with { ExitAfter = s };
                         break;
                     case "--screenshot": o = o with { Screenshot = FullPath(a, Value()) }; break;
+                    case "--verbose": o = o with { Verbose = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: throw new FormatException($"unknown option {a}");
                 }
