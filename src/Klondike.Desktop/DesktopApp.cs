@@ -89,7 +89,7 @@ public sealed partial class DesktopApp : IDisposable
         if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
         player = table.Actions;
         renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
-        events = new WindowEvents(table.Scene.Platform.Touch, () => screen.Viewport, window.Size);
+        events = new WindowEvents(table.Scene.Platform.Touch, () => screen.Viewport, window.Size, () => window.PixelDensity);
         StartupTrace.Mark("renderer");
         return Loop();
     }
