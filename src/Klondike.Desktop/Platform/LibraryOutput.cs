@@ -15,6 +15,8 @@ public sealed partial class LibraryOutput : IDisposable
     private const int StandardError = 2;
 
     private readonly SafeFileHandle? sink;
+
+    // Where standard error is pointed back to after each quiet call; kept open for the whole run.
     private readonly int realError;
 
     private LibraryOutput(SafeFileHandle? sink, int realError)
@@ -34,8 +36,9 @@ public sealed partial class LibraryOutput : IDisposable
         {
             var copy = dup(StandardError);
             if (copy < 0) return Shown;
-            var real = new FileStream(new SafeFileHandle(copy, ownsHandle: true), FileAccess.Write, 1);
-            Console.SetError(TextWriter.Synchronized(new StreamWriter(real, new UTF8Encoding(false)) { AutoFlush = true }));
+            // The console's stream holds a copy of the real standard error from here on (and lets a
+            // closed pipe go, as the console does).
+            Console.SetError(TextWriter.Synchronized(new StreamWriter(Console.OpenStandardError(), new UTF8Encoding(false)) { AutoFlush = true }));
             return new LibraryOutput(File.OpenHandle("/dev/null", FileMode.Open, FileAccess.Write), copy);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
