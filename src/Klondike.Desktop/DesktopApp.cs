@@ -31,6 +31,8 @@ public sealed partial class DesktopApp : IDisposable
     private WindowEvents events = null!;
     private bool videoStarted;
     private DataFolderLock? folderLock;
+    private QuitSignals? signals;
+    private LibraryOutput libraries = LibraryOutput.Shown;
 
     public DesktopApp(Options options) => this.options = options;
 
@@ -38,6 +40,8 @@ public sealed partial class DesktopApp : IDisposable
     public int Run()
     {
         StartupTrace.Mark("main");
+        signals = QuitSignals.Take();
+        if (!options.Verbose) libraries = LibraryOutput.Quieted();
         // The fonts are read and the table set up while the window system starts: neither needs
         // the other, and neither touches the data folder or the window before the table loads.
         var fontsMade = new MadeMeanwhile<FontSet>(FontsForTheStart);
@@ -46,34 +50,37 @@ public sealed partial class DesktopApp : IDisposable
         screen = new DesktopScreen(toCome, landscape ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
         if (!options.NoAudio) audio = new LateAudio();
         var tableMade = new MadeMeanwhile<TableScene>(SetUpTable);
-        if (!SdlWindow.InitVideo(out var why))
+        string? why = null;
+        if (!libraries.Quietly(() => SdlWindow.InitVideo(out why)))
         {
-            Console.Error.WriteLine($"Klondike: no display to open the window on ({why})");
+            ConsoleLog.Error($"no display to open the window on ({why})");
             return 1;
         }
         videoStarted = true;
         StartupTrace.Mark("video");
         if (!DataFolder.Prepare(options.DataDir, out var bad))
         {
-            Console.Error.WriteLine(bad);
+            ConsoleLog.Error(bad);
             return 2;
         }
         folderLock = DataFolderLock.Take(options.DataDir, out var inUse, out var taken);
         if (folderLock == null)
         {
-            Console.Error.WriteLine(taken);
+            ConsoleLog.Error(taken);
             return inUse ? DataFolderLock.InUseExitCode : 2;
         }
-        window = SdlWindow.Open("Klondike", landscape, out var failed);
+        string? failed = null;
+        window = libraries.Quietly(() => SdlWindow.Open("Klondike", landscape, out failed));
         if (window == null)
         {
-            Console.Error.WriteLine($"Klondike: could not open a window ({failed})");
+            ConsoleLog.Error($"could not open a window ({failed})");
             return 1;
         }
         toCome.Window = window;
         StartupTrace.Mark("window");
         fonts = fontsMade.Take();
         table = tableMade.Take();
+        table.PreselectLanguage(DesktopLanguage.Read());
         StartupTrace.Mark("set up");
         table.Scene.Load();
         // Still hidden: the window opens in the shape of the table the stored orientation laid out.
@@ -82,7 +89,7 @@ public sealed partial class DesktopApp : IDisposable
         if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
         player = table.Actions;
         renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
-        events = new WindowEvents(table.Scene.Platform.Touch, () => screen.Viewport, window.Size);
+        events = new WindowEvents(table.Scene.Platform.Touch, () => screen.Viewport, window.Size, () => window.PixelDensity);
         StartupTrace.Mark("renderer");
         return Loop();
     }
@@ -166,9 +173,9 @@ public sealed partial class DesktopApp : IDisposable
                 renderer.Invalidate(3);
             }
 
-            if (!quitting && (events.CloseRequested || pacer.Expired(now)))
+            if (!quitting && (events.CloseRequested || signals!.Requested || pacer.Expired(now)))
             {
-                // The close button quits the way the menu's quit control does.
+                // The close button, and a signal to end, quit the way the menu's quit control does.
                 quitting = true;
                 table.Controller.QuitGame();
             }
@@ -210,7 +217,7 @@ public sealed partial class DesktopApp : IDisposable
                 var presentEnd = clock.Elapsed.TotalSeconds;
                 StartupTrace.Presented(renderer.LoadingScreenShown ? "loading screen" : "table");
                 renderer.PrepareUnderLoadingScreen();
-                audio?.Open();
+                if (audio is { Opened: false }) libraries.Quietly(audio.Open);
                 stats?.Drawn(presentStart - drawStart, presentEnd - presentStart, renderer.LastPaintedPixels);
             }
             events.FrameDone();
@@ -248,10 +255,16 @@ public sealed partial class DesktopApp : IDisposable
     {
         renderer?.Dispose();
         fonts?.Dispose();
-        audio?.Dispose();
-        window?.Dispose();
-        if (videoStarted) SDL_Quit();
+        signals?.QueueClosing();
+        libraries.Quietly(() =>
+        {
+            audio?.Dispose();
+            window?.Dispose();
+            if (videoStarted) SDL_Quit();
+        });
+        libraries.Dispose();
         // Last: every write of this game is done by now.
         folderLock?.Dispose();
+        signals?.Dispose();
     }
 }

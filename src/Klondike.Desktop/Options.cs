@@ -20,6 +20,9 @@ public sealed record Options
 
     public bool Help { get; init; }
 
+    /// <summary>The display and sound libraries' own lines are shown too.</summary>
+    public bool Verbose { get; init; }
+
     public bool Version { get; init; }
 
     /// <summary>The options' text; <c>{program}</c> stands for the name the program runs under.</summary>
@@ -32,6 +35,7 @@ public sealed record Options
           --exit-after SECONDS  quit after this many seconds, as the window's close button does
           --screenshot FILE     write the last frame to FILE (PNG) just before quitting
           --version             show the version
+          --verbose             also show the display and sound libraries' own messages
           --help                show this text
         An option's value may also follow it after '=': --seed=42.
         """;
@@ -80,6 +84,7 @@ public sealed record Options
                         o = o with { ExitAfter = s };
                         break;
                     case "--screenshot": o = o with { Screenshot = FullPath(a, Value()) }; break;
+                    case "--verbose": o = o with { Verbose = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     case "--version": o = o with { Version = true }; break;
                     default: throw new FormatException($"unknown option {a}");

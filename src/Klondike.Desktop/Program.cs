@@ -3,7 +3,7 @@ using Klondike.Desktop;
 var options = Options.Parse(args, out var error);
 if (options == null)
 {
-    Console.Error.WriteLine($"Klondike: {error} (--help lists the options)");
+    Klondike.Desktop.Platform.ConsoleLog.Error($"{error} (--help lists the options)");
     return 2;
 }
 if (options.Help)

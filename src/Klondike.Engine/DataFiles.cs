@@ -145,7 +145,7 @@ public sealed class DataFiles : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Log($"Could not set {file} aside: {e.Message}");
+                log.Warning($"Could not set {file} aside: {e.Message}");
                 return null;
             }
         }
@@ -197,7 +197,7 @@ public sealed class DataFiles : IDisposable
                 failing[file] = bytes;
             }
             // Once per file until it works again, not at every card that lands.
-            if (first) log.Log($"Could not save {file}: {e.Message}");
+            if (first) log.Warning($"Could not save {file}: {e.Message}");
             return false;
         }
     }

@@ -7,8 +7,19 @@ public sealed class MemoryLog(ILog? echo = null) : ILog
 
     public void Log(string line)
     {
-        // The data folder's writer reports from its own thread.
-        lock (Lines) Lines.Add(line);
+        Keep(line);
         echo?.Log(line);
+    }
+
+    public void Warning(string line)
+    {
+        Keep(line);
+        echo?.Warning(line);
+    }
+
+    // The data folder's writer reports from its own thread.
+    private void Keep(string line)
+    {
+        lock (Lines) Lines.Add(line);
     }
 }

@@ -15,13 +15,20 @@ public sealed unsafe class WindowEvents
 {
     private readonly TouchInput touch;
     private readonly Func<(int x, int y, int w, int h)> viewport;
+    private readonly Func<float> pixelDensity;
     private (int Width, int Height) size;
 
-    public WindowEvents(TouchInput touch, Func<(int x, int y, int w, int h)> viewport, (int Width, int Height) size)
+    /// <summary>
+    /// The viewport and the size are in pixels; the pointer comes in window units, which are
+    /// <paramref name="pixelDensity"/> pixels each (more than one on a high-density screen of
+    /// macOS or Wayland), and is taken to pixels.
+    /// </summary>
+    public WindowEvents(TouchInput touch, Func<(int x, int y, int w, int h)> viewport, (int Width, int Height) size, Func<float>? pixelDensity = null)
     {
         this.touch = touch;
         this.viewport = viewport;
         this.size = size;
+        this.pixelDensity = pixelDensity ?? (() => 1f);
     }
 
     public bool CloseRequested { get; private set; }
@@ -109,9 +116,13 @@ public sealed unsafe class WindowEvents
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 CloseRequested = true;
                 return false;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 size = (Math.Max(1, e.window.data1), Math.Max(1, e.window.data2));
+                Resized = true;
+                return false;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                // In window units: the pixel size comes with its own news.
                 Resized = true;
                 return false;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
@@ -140,6 +151,7 @@ public sealed unsafe class WindowEvents
     private bool Button(in SDL_MouseButtonEvent b, bool down)
     {
         var at = InViewport(b.x, b.y);
+        var (px, py) = InPixels(b.x, b.y);
         if (b.button == SDL_BUTTON_LEFT)
         {
             if (down)
@@ -151,7 +163,7 @@ public sealed unsafe class WindowEvents
             {
                 ButtonHeld = false;
                 // Let go outside the window: the drag ends as if the pointer had been lost.
-                if (Inside(b.x, b.y)) touch.Release(at);
+                if (Inside(px, py)) touch.Release(at);
                 else touch.Cancel();
             }
             return true;
@@ -175,11 +187,19 @@ public sealed unsafe class WindowEvents
         return true;
     }
 
+    /// <summary>A place in pixels lies inside the window.</summary>
     private bool Inside(float x, float y) => x >= 0 && y >= 0 && x < size.Width && y < size.Height;
+
+    private (float x, float y) InPixels(float x, float y)
+    {
+        var d = pixelDensity();
+        return (x * d, y * d);
+    }
 
     private Vector2 InViewport(float x, float y)
     {
+        var (px, py) = InPixels(x, y);
         var vp = viewport();
-        return new Vector2(x - vp.x, y - vp.y);
+        return new Vector2(px - vp.x, py - vp.y);
     }
 }

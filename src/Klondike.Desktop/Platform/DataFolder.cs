@@ -19,7 +19,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"Klondike: cannot keep the game's files in {dir}: {e.Message}";
+            error = $"cannot keep the game's files in {dir}: {e.Message}";
             return false;
         }
     }

@@ -31,11 +31,11 @@ public sealed class DataFolderLock : IDisposable
         catch (IOException e) when (HeldElsewhere.Contains(e.HResult))
         {
             inUse = true;
-            error = $"Klondike: another game is using the data folder {dir}";
+            error = $"another game is using the data folder {dir}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"Klondike: cannot keep the game's files in {dir}: {e.Message}";
+            error = $"cannot keep the game's files in {dir}: {e.Message}";
         }
         return null;
     }

@@ -41,7 +41,10 @@ public sealed class DesktopScreen : IScreen
 
     public int height => Viewport.h;
 
-    public float dpi => 96f * window.DisplayScale;
+    public float dpi => 96f * DisplayScale;
+
+    /// <summary>The display's content scale: 2 on a screen of twice the usual density.</summary>
+    public float DisplayScale => window.DisplayScale;
 
     public ScreenOrientation orientation
     {

@@ -12,6 +12,9 @@ public sealed class LateAudio : IAudioBackend, IDisposable
     private SdlAudio? device;
     private bool opened;
 
+    /// <summary>The device was asked for (whether or not there is one).</summary>
+    public bool Opened => opened;
+
     /// <summary>Opens the device the first time it is called; later calls do nothing.</summary>
     public void Open()
     {

@@ -18,7 +18,7 @@ public static class Screenshot
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"Klondike: could not write the screenshot to {path}: {e.Message}");
+            ConsoleLog.Warn($"could not write the screenshot to {path}: {e.Message}");
             return false;
         }
     }

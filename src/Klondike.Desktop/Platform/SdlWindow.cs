@@ -16,6 +16,9 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
     private SDL_Renderer* renderer;
     private bool shown;
 
+    // How many window units the display's content scale makes of one of the table's first-size units.
+    private float firstSizeScale = 1;
+
     private SdlWindow(SDL_Window* window, SDL_Renderer* renderer, bool keepsPixels)
     {
         this.window = window;
@@ -46,9 +49,10 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
     /// <summary>Opens the window at its first size, or returns null with the reason.</summary>
     public static SdlWindow? Open(string title, bool landscape, out string error)
     {
-        var (w, h) = FirstSize(landscape);
-        // Hidden until its first frame is drawn, so it never shows up black.
-        var win = SDL_CreateWindow(title, w, h, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        var (w, h) = FirstSize(landscape, 1);
+        // Hidden until its first frame is drawn, so it never shows up black; drawn at the screen's
+        // own pixels where the window system counts in larger units (macOS, Wayland).
+        var win = SDL_CreateWindow(title, w, h, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         if (win == null)
         {
             error = SDL_GetError() ?? "";
@@ -69,10 +73,27 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
             return null;
         }
         error = "";
-        SDL_SetWindowMinimumSize(win, 320, 320);
         SetIcon(win);
-        return new SdlWindow(win, r, keeps);
+        var opened = new SdlWindow(win, r, keeps);
+        opened.ScaleFirstSize(landscape);
+        return opened;
     }
+
+    /// <summary>
+    /// On a display with a content scale (a high-density screen) the first size and the smallest
+    /// grow by it where window units are pixels (X11, Windows); the layout, fitted to the window's
+    /// pixels, grows with them.
+    /// </summary>
+    private void ScaleFirstSize(bool landscape)
+    {
+        var density = SDL_GetWindowPixelDensity(window);
+        firstSizeScale = density > 0 ? Math.Max(1f, DisplayScale / density) : 1f;
+        var least = (int)MathF.Round(MinimumSize * firstSizeScale);
+        SDL_SetWindowMinimumSize(window, least, least);
+        if (firstSizeScale != 1) Reshape(landscape);
+    }
+
+    private const int MinimumSize = 320;
 
     /// <summary>The pixel size of the icon the window carries for the task bar and window switcher.</summary>
     const int IconSize = 64;
@@ -91,15 +112,20 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
         }
     }
 
-    /// <summary>The window's inside, in window pixels, as of the last <see cref="Resample"/>: the camera asks many times a frame.</summary>
+    /// <summary>The window's inside, in pixels, as of the last <see cref="Resample"/>: the camera asks many times a frame.</summary>
     public (int Width, int Height) Size { get; private set; }
+
+    /// <summary>Pixels to a window unit, the unit of the pointer's positions, as of the last <see cref="Resample"/>.</summary>
+    public float PixelDensity { get; private set; } = 1;
 
     /// <summary>Reads the size again; the window system's resize news says when.</summary>
     public void Resample()
     {
-        int w, h;
+        int w, h, pw, ph;
         SDL_GetWindowSize(window, &w, &h);
-        Size = (Math.Max(1, w), Math.Max(1, h));
+        SDL_GetWindowSizeInPixels(window, &pw, &ph);
+        Size = (Math.Max(1, pw), Math.Max(1, ph));
+        PixelDensity = w > 0 && pw > 0 ? pw / (float)w : 1f;
     }
 
     public float DisplayScale
@@ -114,7 +140,7 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
     /// <summary>Gives the window the table's first size for an orientation and centres it; only before it is first shown.</summary>
     public void Reshape(bool landscape)
     {
-        var (w, h) = FirstSize(landscape);
+        var (w, h) = FirstSize(landscape, firstSizeScale);
         SDL_SetWindowSize(window, w, h);
         Resample();
         SDL_SetWindowPosition(window, (int)SDL_WINDOWPOS_CENTERED_MASK, (int)SDL_WINDOWPOS_CENTERED_MASK);
@@ -155,10 +181,14 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
         return SDL_UpdateWindowSurface(window);
     }
 
-    /// <summary>The first size: the table's shape, 1280 x 800 (or 600 x 960) where it fits, else as large as the screen's free area allows.</summary>
-    public static (int Width, int Height) FirstSize(bool landscape)
+    /// <summary>
+    /// The first size: the table's shape, 1280 x 800 (or 600 x 960) times the scale where it
+    /// fits, else as large as the screen's free area allows.
+    /// </summary>
+    public static (int Width, int Height) FirstSize(bool landscape, float scale)
     {
         var (w, h) = landscape ? (DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight) : (DesktopScreen.PortraitWidth, DesktopScreen.PortraitHeight);
+        (w, h) = ((int)MathF.Round(w * scale), (int)MathF.Round(h * scale));
         SDL_Rect area;
         var display = SDL_GetPrimaryDisplay();
         if (display == 0 || !SDL_GetDisplayUsableBounds(display, &area)) return (w, h);

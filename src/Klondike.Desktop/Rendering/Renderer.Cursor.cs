@@ -9,8 +9,8 @@ namespace Klondike.Desktop.Rendering;
 // The keyboard's cursor: a ring round the cards it marks, over the table and under the interface.
 public sealed partial class Renderer
 {
-    private const float CursorGap = 3;
-    private const float CursorWidth = 4;
+    private const float CursorGapPixels = 3;
+    private const float CursorWidthPixels = 4;
     private const float CursorRoundness = 0.12f;
 
     private void AddCursor(Vector2 offset, float ppu, ref int index)
@@ -27,7 +27,7 @@ public sealed partial class Renderer
             area = area is { } a ? Union(a, r) : r;
         }
         if (area is not { } box) return;
-        var ring = Outset(box, CursorGap + CursorWidth);
+        var ring = Outset(box, (CursorGapPixels + CursorWidthPixels) * displayScale);
         Add(new DrawItem
         {
             Kind = DrawKind.Cursor, Source = cursor.Pile, Rect = ring, Tint = FocusColour, Roundness = CursorRoundness, Index = index++,
@@ -53,5 +53,5 @@ public sealed partial class Renderer
         return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
-    private static void PaintCursor(in DrawItem item) => Shapes.RoundedOutline(item.Rect, Radius(item), CursorWidth, item.Tint);
+    private void PaintCursor(in DrawItem item) => Shapes.RoundedOutline(item.Rect, Radius(item), CursorWidthPixels * displayScale, item.Tint);
 }

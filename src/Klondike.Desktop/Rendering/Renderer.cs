@@ -68,6 +68,7 @@ public sealed partial class Renderer : IDisposable
     public void Draw()
     {
         Painter.Current = painter;
+        displayScale = screen.DisplayScale;
         var vp = screen.Viewport;
         var camera = table.Camera;
         var ppu = camera.PixelsPerUnit;
@@ -236,7 +237,11 @@ public sealed partial class Renderer : IDisposable
     /// <summary>The button or toggle under the pointer, which shows lighter; the desktop sets it as the pointer moves.</summary>
     public Widget? Hovered { get; set; }
 
-    private const float FocusRing = 5;
+    // The focus ring and the cursor are as thick to the eye on every screen: their pixels grow with the display's content scale.
+    private const float FocusRingPixels = 5;
+    private float displayScale = 1;
+
+    private float FocusRing => FocusRingPixels * displayScale;
     private static readonly Color FocusColour = new(255, 186, 40, 255);
     private Widget? focused;
 

@@ -66,8 +66,16 @@ public sealed partial class PanelKeys(GameController controller, UI? ui)
         return list;
     }
 
-    /// <summary>The focused control while it can still be reached, else none.</summary>
-    public Widget? Focused => focused != null && Controls().Contains(focused) ? focused : null;
+    /// <summary>The focused control while it can still be reached, else the open panel's own first focus, if any.</summary>
+    public Widget? Focused
+    {
+        get
+        {
+            var controls = Controls();
+            if (focused != null && controls.Contains(focused)) return focused;
+            return FirstFocus() is { } first && controls.Contains(first) ? first : null;
+        }
+    }
 
     /// <summary>Moves the focus to the next control, round to the first after the last.</summary>
     public bool FocusNext()

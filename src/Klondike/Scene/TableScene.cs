@@ -270,6 +270,14 @@ public sealed partial class TableScene
             var language = (int)LanguageOrder[n];
             LanguageButtons[n].onClick += () => Settings.SetLanguage(language);
         }
+        PreselectLanguage(LanguageOrder[0]);
+    }
+
+    /// <summary>The language the first start's language window is focused on: the desktop's own, as the desktop says.</summary>
+    public void PreselectLanguage(Language language)
+    {
+        var n = Array.IndexOf(LanguageOrder, language);
+        Actions.Panels.FirstLanguage = LanguageButtons[n < 0 ? 0 : n];
     }
 
     /// <summary>The languages the window offers, top to bottom.</summary>

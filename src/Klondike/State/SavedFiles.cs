@@ -50,7 +50,7 @@ public static class SavedFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            platform.Log.Log($"Could not read {file}: {e.Message}");
+            platform.Log.Warning($"Could not read {file}: {e.Message}");
             return null;
         }
         if (bytes == null) return null;
@@ -69,7 +69,7 @@ public static class SavedFiles
     public static void SetAside(Platform platform, string file, string why)
     {
         var aside = platform.Files.SetAside(file);
-        platform.Log.Log(aside == null
+        platform.Log.Warning(aside == null
             ? $"{file} is damaged and could not be set aside: {why}"
             : $"{file} is damaged and was kept as {aside}: {why}");
     }

@@ -29,6 +29,13 @@ public class OptionsTests
         Assert.False(o.NoAudio);
     }
 
+    [Fact]
+    public void TheLibrariesOwnLinesShowOnlyWhenVerboseIsAsked()
+    {
+        Assert.False(Options.Parse([], out _)!.Verbose);
+        Assert.True(Options.Parse(["--verbose", "--no-audio"], out _)!.Verbose);
+    }
+
     [Theory]
     [InlineData("--seed")]
     [InlineData("--seed", "x")]

@@ -55,6 +55,23 @@ public sealed unsafe class WindowEventsTests : IDisposable
         Assert.False(events.ButtonHeld);
     }
 
+    /// <summary>On a screen of twice the density (macOS, Wayland) the pointer comes in window units of two pixels each: a click lands where the pixels show the stock.</summary>
+    [Fact]
+    public void OnAHighDensityScreenTheClickLandsOnTheStockItsPixelsShow()
+    {
+        var dense = new WindowEvents(h.Platform.Touch, () => (0, 0, 1280, 800), (1280, 800), () => 2f);
+        var stock = h.ScreenOf(h.Table.Stock.stockSlot!);
+        // Where the stock's pixels are the window units are half as many; the same units on a
+        // screen of one pixel each would be bare felt, far from it.
+        var at = stock / 2;
+        Assert.True(Vector2.Distance(at, stock) > 300);
+        PushButton(SDL_BUTTON_LEFT, down: true, at);
+        PushButton(SDL_BUTTON_LEFT, down: false, at);
+        Assert.True(dense.Pump(0, actions.Add));
+        h.Step(3);
+        Assert.Equal(1, h.Controller.movesCount);
+    }
+
     [Fact]
     public void EveryKeyPressInABatchIsAnActionAndHeldKeysDoNotRepeat()
     {
