@@ -20,6 +20,9 @@ using System.Globalization;
 // fresh on DATA_DIR with --deal DEAL) with instant clicks and drags, checking after each that the
 // window shows and saves what a twin of the game does (.ci/play-through runs it); with SHOTS_DIR,
 // writes both pictures where they differ.
+//   dotnet run --project bench/Klondike.Bench -- --hold-card DEAL WINDOW DATA_DIR X Y
+// the same first start, then the first column's card picked up and carried to X, Y and held there
+// until the window shows it so (.ci/smoke's drag check).
 //   dotnet run -c Release --project bench/Klondike.Bench -- --drag
 // prints the game's own work (scene step and drawing) in one frame of dragging a card.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --assist-tap
@@ -122,6 +125,11 @@ for (var i = 0; i < args.Length; i++)
         case "--play-window" when i + 3 < args.Length:
             return PlayThrough.Run(int.Parse(args[i + 1], CultureInfo.InvariantCulture), ulong.Parse(args[i + 2], CultureInfo.InvariantCulture),
                 args[i + 3], i + 4 < args.Length ? args[i + 4] : null);
+        case "--hold-card" when i + 5 < args.Length:
+        {
+            int At(int k) => int.Parse(args[i + k], CultureInfo.InvariantCulture);
+            return PlayThrough.Hold(At(1), ulong.Parse(args[i + 2], CultureInfo.InvariantCulture), args[i + 3], At(4), At(5));
+        }
         case "--read-save" when i + 1 < args.Length:
             return SaveSummary.Print(args[++i]);
         case "--font-sheet" when i + 1 < args.Length:

@@ -31,14 +31,25 @@ internal sealed class PlayThrough
         this.shots = shots;
     }
 
-    public static int Run(int deal, ulong windowId, string dataDir, string? shots)
+    public static int Run(int deal, ulong windowId, string dataDir, string? shots) =>
+        With(deal, windowId, dataDir, shots, p => p.Play(deal));
+
+    /// <summary>
+    /// Takes the window through the first start, then picks up the first column's card and carries
+    /// it to (<paramref name="x"/>, <paramref name="y"/>) without letting go, and waits until the
+    /// window shows it held there.
+    /// </summary>
+    public static int Hold(int deal, ulong windowId, string dataDir, int x, int y) =>
+        With(deal, windowId, dataDir, null, p => p.Hold(x, y));
+
+    private static int With(int deal, ulong windowId, string dataDir, string? shots, Action<PlayThrough> play)
     {
         using var window = new XWindow(windowId);
         var size = window.Size();
         using var twin = new WindowTwin(size.Width, size.Height, deal);
         try
         {
-            new PlayThrough(window, twin, size, dataDir, shots).Play(deal);
+            play(new PlayThrough(window, twin, size, dataDir, shots));
             return 0;
         }
         catch (PlayFailed e)
@@ -48,16 +59,35 @@ internal sealed class PlayThrough
         }
     }
 
-    private void Play(int deal)
+    /// <summary>The language window, English, the dealt table and its tutorial skipped.</summary>
+    private void FirstStart()
     {
         var t = twin.Table;
-        var clock = Stopwatch.StartNew();
         while (!t.Ui.languagesWindow!.ActiveSelf) twin.Step();
         twin.Rest();
         Shows("the language window", saved: false);
         Both(new Gesture("English", WidgetCentre(t.LanguageButtons[0].SceneObject)), saved: false);
         if (!t.Controller.tutorialOpen) throw new PlayFailed("the first deal opened no tutorial");
         Both(new Gesture("Skip", WidgetCentre(t.TutorialSkipButtons[t.Controller.tutorialIndex].SceneObject)), saved: true);
+    }
+
+    private void Hold(int x, int y)
+    {
+        FirstStart();
+        var card = twin.Table.Columns[0].currentCards[^1];
+        var g = new Gesture("held", twin.Table.Camera.WorldToScreen(card.SceneObject.Position), new System.Numerics.Vector2(x, y)).OnPixels();
+        twin.Carry(g);
+        twin.Rest();
+        var (x1, y1) = Gesture.Pixel(g.From);
+        window.Carry(x1, y1, x, y);
+        Shows("the card picked up and carried", saved: false);
+    }
+
+    private void Play(int deal)
+    {
+        var t = twin.Table;
+        var clock = Stopwatch.StartNew();
+        FirstStart();
 
         var answer = new KlondikeSolver().Solve(SolverTables.Of(t.Controller), SolverBudget.Of(TimeSpan.FromSeconds(60)));
         if (answer.Verdict != SolverVerdict.Won) throw new PlayFailed($"the solver has no winning line for deal {deal} ({answer.Verdict})");

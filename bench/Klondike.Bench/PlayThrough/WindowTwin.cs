@@ -35,6 +35,15 @@ internal sealed class WindowTwin : OffscreenDesktop
         t.Release(g.To ?? g.From);
     }
 
+    /// <summary>A press carried to another place and held there.</summary>
+    public void Carry(Gesture g)
+    {
+        var t = Platform.Touch;
+        t.Move(g.From);
+        t.Press(g.From);
+        t.Move(g.To ?? g.From);
+    }
+
     /// <summary>Steps until nothing moves and nothing is due; then the button under the pointer lights, as the window's does.</summary>
     public void Rest()
     {

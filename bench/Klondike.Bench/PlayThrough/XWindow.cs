@@ -74,6 +74,10 @@ internal sealed partial class XWindow : IDisposable
     public void Drag(int x1, int y1, int x2, int y2) =>
         Xdotool("mousemove", "--window", Id, N(x1), N(y1), "mousedown", "1", "mousemove", "--window", Id, N(x2), N(y2), "mouseup", "1");
 
+    /// <summary>Press at one place and move to another, the button still down.</summary>
+    public void Carry(int x1, int y1, int x2, int y2) =>
+        Xdotool("mousemove", "--window", Id, N(x1), N(y1), "mousedown", "1", "mousemove", "--window", Id, N(x2), N(y2));
+
     public void Dispose() => NativeMethods.XCloseDisplay(display);
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
