@@ -22,7 +22,7 @@ public static class ExtraTexts
 
     /// <summary>The menu's control that makes the last move undone again.</summary>
     public static readonly LabelText Redo = new(
-        "Redo", "Rétablir", "Rehacer", "Ripeti", "Wiederholen", "Повторить", "やり直し", "Redo");
+        "Redo", "Rétablir", "Rehacer", "Ripeti", "Wiederherstellen", "Повторить", "やり直し", "Redo");
 
     /// <summary>On the mode line while the game's files cannot be written, until a write works again.</summary>
     public static readonly LabelText CannotSave = new(
