@@ -103,6 +103,7 @@ public sealed class RedoListTests
         }
         h.RunUntil(() => h.Table.Player.inGame, 10f);
         Assert.True(c.RedoRefused);
+        Assert.Empty(c.redo.Steps());
         Assert.False(Redo(h));
         Assert.Equal(0, c.movesCount);
     }
@@ -188,6 +189,34 @@ public sealed class RedoListTests
         Assert.Equal(lost, UndoKit.Snapshot(h));
         Assert.True(EndKit.ShowsLoss(h));
         Assert.Equal((true, true, false), (c.endGame, c.lost, h.Table.Player.inGame));
+    }
+
+    [Fact]
+    public void A_redo_brings_the_auto_complete_offer_back_and_auto_complete_leaves_nothing_to_redo()
+    {
+        using var h = UndoKit.Dealt();
+        var c = h.Controller;
+        var a = new TableArrangement(h).Clear();
+        a.Column(0, "-9H", "8S").Column(1, "9D").Column(2, "2S").Foundation(0, "AS");
+        h.DragOnto(a.Card("8S"), a.Card("9D").SceneObject);
+        h.DragOnto(a.Card("2S"), h.Table.Foundation.foundationSlots[0].SceneObject);
+        h.Settle();
+        Assert.True(c.canAutoComplete);
+        Undo(h);
+        Undo(h);
+        Assert.False(c.canAutoComplete);
+
+        Assert.True(Redo(h));
+        Assert.True(Redo(h));
+        Assert.True(c.canAutoComplete);
+        Assert.True(h.Table.AutoCompleteButton.SceneObject.ActiveSelf);
+        Undo(h);
+        Assert.False(c.RedoRefused);
+        c.StartAutoComplete();
+        Assert.True(c.autoCompleteRunning);
+        h.RunUntil(() => !c.autoCompleteRunning, 20f);
+        Assert.True(c.RedoRefused);
+        Assert.Empty(c.redo.Steps());
     }
 
     [Fact]
