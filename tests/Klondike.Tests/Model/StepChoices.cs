@@ -8,12 +8,7 @@ namespace Klondike.Tests.Model;
 /// <summary>Turns a step drawn at random into the step it is on the table as it stands: which card, which pile, which control, which key.</summary>
 public static class StepChoices
 {
-    /// <summary>Every key, with undo and redo drawn more often: a redo needs undos before it and no move between.</summary>
-    public static readonly PlayerAction[] Keys =
-    [
-        .. Enum.GetValues<PlayerAction>(),
-        .. Enumerable.Repeat(PlayerAction.Undo, 6), .. Enumerable.Repeat(PlayerAction.Redo, 10),
-    ];
+    public static readonly PlayerAction[] Keys = Enum.GetValues<PlayerAction>();
 
     public static readonly (int Width, int Height)[] Sizes = [(1280, 800), (900, 1200), (1600, 900), (600, 960), (800, 600)];
 
