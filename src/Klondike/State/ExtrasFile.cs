@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Klondike.Table;
 
@@ -38,8 +39,17 @@ public static class ExtrasFile
     {
         // Only the game's own records can be written down; a list holding any other is kept by none.
         if (redo.Any(s => s.Record is not AddCardCommand)) return "";
-        return string.Concat(redo.Select((s, i) => string.Create(CultureInfo.InvariantCulture, $"{Redo}{i}={RedoText.Line(s, (AddCardCommand)s.Record)}\n")));
+        return string.Concat(redo.Select((s, i) => string.Create(CultureInfo.InvariantCulture, $"{Redo}{i}={(i == 0 ? RedoText.Line(s, (AddCardCommand)s.Record, withAfter: true) : LineBelowTheFirst(s))}\n")));
     }
+
+    /// <summary>
+    /// A step's line once it is no longer the last one undone never changes: it is made once,
+    /// so a long list of redos costs a save no more than copying its lines.
+    /// </summary>
+    private static string LineBelowTheFirst(RedoStep<Card> step) =>
+        Written.GetValue(step, s => RedoText.Line(s, (AddCardCommand)s.Record, withAfter: false));
+
+    private static readonly ConditionalWeakTable<RedoStep<Card>, string> Written = [];
 
     /// <summary>
     /// The moves to redo, in order up to the first number missing. A damaged one drops them all,
@@ -50,7 +60,8 @@ public static class ExtrasFile
         var steps = new List<RedoStep<Card>>();
         try
         {
-            for (var i = 0; values.TryGetValue(string.Create(CultureInfo.InvariantCulture, $"{Redo}{i}"), out var line); i++) steps.Add(RedoText.Parse(line));
+            for (var i = 0; values.TryGetValue(string.Create(CultureInfo.InvariantCulture, $"{Redo}{i}"), out var line); i++)
+                steps.Add(RedoText.Parse(line, i == 0 ? null : steps[i - 1].Before));
         }
         catch (SaveFormatException)
         {

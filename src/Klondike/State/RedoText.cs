@@ -5,8 +5,10 @@ namespace Klondike.State;
 
 /// <summary>
 /// One move to redo as one line of text: the score change, whether the deal stood lost, the
-/// table before and after the undo, and the undo record. Names are escaped, so no name can
-/// break the line apart; a line that does not read back whole is refused.
+/// table before and after the undo, and the undo record. The table after the undo is written
+/// out for the last move undone alone: every other one's is the table before the undo listed
+/// above it. Names are escaped, so no name can break the line apart; a line that does not read
+/// back whole is refused.
 /// </summary>
 public static class RedoText
 {
@@ -20,16 +22,27 @@ public static class RedoText
     // A pile name the record does not know; the escaping never writes a lone percent sign.
     private const string NoName = "%";
 
-    public static string Line(RedoStep<Card> step, AddCardCommand record) => string.Join(Field,
-        Number(step.ScoreChange), Flag(step.EndedLost), Table(step.Before), Table(step.After), Record(record));
+    // The table after the undo is the one before the undo listed above; a table always has a pile break.
+    private const string AsAbove = "-";
 
-    /// <summary>The step a line holds; a damaged line throws <see cref="SaveFormatException"/>.</summary>
-    public static RedoStep<Card> Parse(string line)
+    // The signs that would break a line apart, and the escape's own sign.
+    private const string Escapes = "% /,:|;=\n\r";
+
+    /// <summary>The line of a step; with <paramref name="withAfter"/> false, the table after the undo is left to the line above.</summary>
+    public static string Line(RedoStep<Card> step, AddCardCommand record, bool withAfter) => string.Join(Field,
+        Number(step.ScoreChange), Flag(step.EndedLost), Table(step.Before), withAfter ? Table(step.After) : AsAbove, Record(record));
+
+    /// <summary>
+    /// The step a line holds, its table after the undo taken from <paramref name="afterAbove"/>
+    /// where the line leaves it; a damaged line throws <see cref="SaveFormatException"/>.
+    /// </summary>
+    public static RedoStep<Card> Parse(string line, TableSnapshot? afterAbove)
     {
         var f = line.Split(Field);
         if (f.Length != 5) throw Damaged();
+        var after = f[3] == AsAbove ? afterAbove ?? throw Damaged() : Table(f[3]);
         // The record beneath it on the undo stack is bound again when the list is kept for a restored deal.
-        return new RedoStep<Card>(Record(f[4]), null, Table(f[2]), Table(f[3]), Number(f[0]), Flag(f[1]));
+        return new RedoStep<Card>(Record(f[4]), null, Table(f[2]), after, Number(f[0]), Flag(f[1]));
     }
 
     private static string Table(TableSnapshot t) =>
@@ -67,7 +80,18 @@ public static class RedoText
         return new CardData(Unescaped(p[0]), Coordinate(p[1]), Coordinate(p[2]), Coordinate(p[3]), p[4] == NoName ? null : Unescaped(p[4]), Face(p[5]), Flag(p[6]));
     }
 
-    private static string Escaped(string name) => Uri.EscapeDataString(name);
+    /// <summary>Only the signs that would break the line apart are escaped, as %XX: a card's name stays readable.</summary>
+    private static string Escaped(string name)
+    {
+        if (name.IndexOfAny(Escapes.ToCharArray()) < 0) return name;
+        var b = new System.Text.StringBuilder(name.Length + 8);
+        foreach (var ch in name)
+        {
+            if (Escapes.Contains(ch, StringComparison.Ordinal)) b.Append('%').Append(((int)ch).ToString("X2", CultureInfo.InvariantCulture));
+            else b.Append(ch);
+        }
+        return b.ToString();
+    }
 
     private static string Unescaped(string text) => Uri.UnescapeDataString(text);
 

@@ -109,7 +109,8 @@ public sealed class ExtrasFileTests
              new CardData("ÄÖ 日本", 0, -0f, 1, "Column 3", CardsData.Fliped.Hidden, false)],
             [CardsData.Fliped.Hidden, CardsData.Fliped.None], -15, true);
         var empty = new AddCardCommand([], [], 0, false);
-        return [new(record, null, Table("KS(Clone)"), Table("%2F"), -15, true), new(empty, null, Table("x"), Table("y"), int.MinValue, false)];
+        // The second one undone before the first: the table after its undo is the one before the first's.
+        return [new(record, null, Table("KS(Clone)"), Table("%2F"), -15, true), new(empty, null, Table("x"), Table("KS(Clone)"), int.MinValue, false)];
     }
 
     private static string Dump(IEnumerable<RedoStep<Card>> steps) => string.Join("\n", steps.Select(s =>
@@ -129,6 +130,9 @@ public sealed class ExtrasFileTests
         // One line each, the last one undone first, under the values that were there before them.
         Assert.Equal(["klondike extras 1", "solverStatus=1", "winnableDealsOnly=0", "dealNumber=5", "challengeDay=none"], text.Split('\n').Take(5));
         Assert.Equal(2, text.Split('\n').Count(l => l.StartsWith("redo", StringComparison.Ordinal)));
+        // The table after the second one's undo is not written again, and a card's name stays readable.
+        Assert.Contains(" - ", text.Split('\n').Single(l => l.StartsWith("redo1=", StringComparison.Ordinal)));
+        Assert.Contains("8H(Clone):2:1", text);
         var back = ExtrasFile.Decode(bytes);
         Assert.Equal(Dump(redo), Dump(back.redo));
         Assert.Equal((true, false, 5), (back.solverStatus, back.winnableDealsOnly, back.dealNumber));
@@ -144,6 +148,9 @@ public sealed class ExtrasFileTests
     [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0|1|\n", 0)]
     [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0||a:1:2:nan:%:2:1\n", 0)]
     [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0||\n", 1)]
+    // The first one must say the table it belongs to; a next one may leave it to the one above.
+    [InlineData("redo0=0 0 a:2:1/ - 0|0||\n", 0)]
+    [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0||\nredo1=0 0 c:2:1/ - 0|0||\n", 2)]
     // Up to the first number missing.
     [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0||\nredo2=0 0 a:2:1/ b:2:1/ 0|0||\n", 1)]
     public void A_move_to_redo_that_does_not_read_drops_the_moves_to_redo_and_nothing_else(string lines, int steps)
