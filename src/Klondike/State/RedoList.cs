@@ -13,8 +13,15 @@ public sealed class RedoList<T>
     public RedoStep<T>? NextFor(UndoStack<T> undo) =>
         steps.TryPeek(out var next) && ReferenceEquals(next.Below, undo.Newest) ? next : null;
 
-    /// <summary>The undo just made, kept so that its move can be made again.</summary>
-    public void Undone(RedoStep<T> step) => steps.Push(step);
+    /// <summary>
+    /// The undo just made, kept so that its move can be made again. The moves kept before it
+    /// stay only where its redo leads back to them: after a new move and its undo, they are gone.
+    /// </summary>
+    public void Undone(RedoStep<T> step)
+    {
+        if (steps.TryPeek(out var top) && !ReferenceEquals(top.Below, step.Record)) steps.Clear();
+        steps.Push(step);
+    }
 
     /// <summary>Takes the next redo and puts its record back on the undo stack, as the move had left it.</summary>
     public RedoStep<T> Redo(UndoStack<T> undo)
