@@ -43,7 +43,7 @@ public sealed partial class GameController
         if (tableHolds == TableHolds.NoDeal) return;
         SavedFiles.Write(Scene.Platform, SavedFiles.GameSave, SavedFiles.Encode(CreateSaveGame()));
         // The moves to redo go with the deal they belong to, into our own file.
-        Extras?.SetRedo(redo.Steps());
+        Extras?.SetRedo(redo.StepsFor(uStack));
     }
 
     /// <summary>What the table holds, for the save: no deal yet, a deal being dealt, or a whole deal.</summary>

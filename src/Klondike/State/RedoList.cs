@@ -36,6 +36,9 @@ public sealed class RedoList<T>
     /// <summary>The moves to redo, the last one undone first.</summary>
     public IReadOnlyList<RedoStep<T>> Steps() => [.. steps];
 
+    /// <summary>The moves that can still be redone on this undo stack, the last one undone first; none after a new move.</summary>
+    public IReadOnlyList<RedoStep<T>> StepsFor(UndoStack<T> undo) => NextFor(undo) == null ? [] : Steps();
+
     /// <summary>
     /// The moves to redo as they were kept, the last one undone first, in place of any there
     /// were: the first follows the newest record of the undo stack, each next one the record of

@@ -65,6 +65,8 @@ public sealed class RedoListTests
         h.Settle();
         var drawn = UndoKit.Snapshot(h);
         Assert.True(c.RedoRefused);
+        // Nor is anything kept to redo for the next start.
+        Assert.Empty(h.Table.Extras.redo);
         var moves = c.movesCount;
         Assert.False(Redo(h));
         Assert.Equal(moves, c.movesCount);
