@@ -88,6 +88,7 @@ public sealed partial class DesktopApp : IDisposable
         StartupTrace.Mark("scene");
         if (options.Deal is { } deal) table.Controller.SetStartDealNumber(deal);
         player = table.Actions;
+        player.FullScreen = window.ToggleFullScreen;
         renderer = new Renderer(window.Painter, table, screen, fonts, window.KeepsPixels);
         events = new WindowEvents(table.Scene.Platform.Touch, () => screen.Viewport, window.Size, () => window.PixelDensity);
         StartupTrace.Mark("renderer");

@@ -11,33 +11,45 @@ public static class KeyBindings
 {
     public static readonly KeyBinding[] All =
     [
-        new(SDL_Keycode.SDLK_SPACE, false, PlayerAction.Draw, "Space"),
-        new(SDL_Keycode.SDLK_RETURN, false, PlayerAction.Activate, "Enter"),
-        new(SDL_Keycode.SDLK_KP_ENTER, false, PlayerAction.Activate, "Enter"),
-        new(SDL_Keycode.SDLK_TAB, false, PlayerAction.FocusNext, "Tab"),
-        new(SDL_Keycode.SDLK_Z, true, PlayerAction.Undo, "Ctrl+Z"),
-        new(SDL_Keycode.SDLK_H, false, PlayerAction.Hint, "H"),
-        new(SDL_Keycode.SDLK_F3, false, PlayerAction.HighScores, "F3"),
-        new(SDL_Keycode.SDLK_F4, false, PlayerAction.Statistics, "F4"),
-        new(SDL_Keycode.SDLK_ESCAPE, false, PlayerAction.Close, "Esc"),
-        new(SDL_Keycode.SDLK_LEFT, false, PlayerAction.CursorLeft, "Left"),
-        new(SDL_Keycode.SDLK_RIGHT, false, PlayerAction.CursorRight, "Right"),
-        new(SDL_Keycode.SDLK_UP, false, PlayerAction.CursorUp, "Up"),
-        new(SDL_Keycode.SDLK_DOWN, false, PlayerAction.CursorDown, "Down"),
+        new(SDL_Keycode.SDLK_SPACE, KeyMods.None, PlayerAction.Draw, "Space"),
+        new(SDL_Keycode.SDLK_RETURN, KeyMods.None, PlayerAction.Activate, "Enter"),
+        new(SDL_Keycode.SDLK_KP_ENTER, KeyMods.None, PlayerAction.Activate, "Enter"),
+        new(SDL_Keycode.SDLK_TAB, KeyMods.None, PlayerAction.FocusNext, "Tab"),
+        new(SDL_Keycode.SDLK_Z, KeyMods.Ctrl, PlayerAction.Undo, "Ctrl+Z"),
+        new(SDL_Keycode.SDLK_Z, KeyMods.Ctrl | KeyMods.Shift, PlayerAction.Redo, "Ctrl+Shift+Z"),
+        new(SDL_Keycode.SDLK_Y, KeyMods.Ctrl, PlayerAction.Redo, "Ctrl+Y"),
+        new(SDL_Keycode.SDLK_N, KeyMods.Ctrl, PlayerAction.NewGame, "Ctrl+N"),
+        new(SDL_Keycode.SDLK_F2, KeyMods.None, PlayerAction.NewGame, "F2"),
+        new(SDL_Keycode.SDLK_F1, KeyMods.None, PlayerAction.HowToPlay, "F1"),
+        new(SDL_Keycode.SDLK_F11, KeyMods.None, PlayerAction.FullScreen, "F11"),
+        new(SDL_Keycode.SDLK_Q, KeyMods.Ctrl, PlayerAction.Quit, "Ctrl+Q"),
+        new(SDL_Keycode.SDLK_H, KeyMods.None, PlayerAction.Hint, "H"),
+        new(SDL_Keycode.SDLK_F3, KeyMods.None, PlayerAction.HighScores, "F3"),
+        new(SDL_Keycode.SDLK_F4, KeyMods.None, PlayerAction.Statistics, "F4"),
+        new(SDL_Keycode.SDLK_ESCAPE, KeyMods.None, PlayerAction.Close, "Esc"),
+        new(SDL_Keycode.SDLK_LEFT, KeyMods.None, PlayerAction.CursorLeft, "Left"),
+        new(SDL_Keycode.SDLK_RIGHT, KeyMods.None, PlayerAction.CursorRight, "Right"),
+        new(SDL_Keycode.SDLK_UP, KeyMods.None, PlayerAction.CursorUp, "Up"),
+        new(SDL_Keycode.SDLK_DOWN, KeyMods.None, PlayerAction.CursorDown, "Down"),
         .. Digits(SDL_Keycode.SDLK_0, SDL_Keycode.SDLK_1, SDL_Keycode.SDLK_2, SDL_Keycode.SDLK_3, SDL_Keycode.SDLK_4, SDL_Keycode.SDLK_5, SDL_Keycode.SDLK_6, SDL_Keycode.SDLK_7, SDL_Keycode.SDLK_8, SDL_Keycode.SDLK_9),
         .. Digits(SDL_Keycode.SDLK_KP_0, SDL_Keycode.SDLK_KP_1, SDL_Keycode.SDLK_KP_2, SDL_Keycode.SDLK_KP_3, SDL_Keycode.SDLK_KP_4, SDL_Keycode.SDLK_KP_5, SDL_Keycode.SDLK_KP_6, SDL_Keycode.SDLK_KP_7, SDL_Keycode.SDLK_KP_8, SDL_Keycode.SDLK_KP_9),
-        new(SDL_Keycode.SDLK_BACKSPACE, false, PlayerAction.Erase, "Backspace"),
+        new(SDL_Keycode.SDLK_BACKSPACE, KeyMods.None, PlayerAction.Erase, "Backspace"),
     ];
 
     /// <summary>The ten digit keys, by digit: each types its digit.</summary>
     private static IEnumerable<KeyBinding> Digits(params SDL_Keycode[] keys) =>
-        keys.Select((key, d) => new KeyBinding(key, false, PlayerAction.Digit0 + d, "0 to 9"));
+        keys.Select((key, d) => new KeyBinding(key, KeyMods.None, PlayerAction.Digit0 + d, "0 to 9"));
 
     /// <summary>What each action does, as the README says it.</summary>
     public static string Describe(PlayerAction action) => action switch
     {
         PlayerAction.Draw => "draw from the stock; with the cursor shown, as Enter",
         PlayerAction.Undo => "undo the last move",
+        PlayerAction.Redo => "redo the last move undone",
+        PlayerAction.NewGame => "start a new random game",
+        PlayerAction.HowToPlay => "show how to play",
+        PlayerAction.FullScreen => "fill the screen with the window, or give it back its size",
+        PlayerAction.Quit => "quit the game",
         PlayerAction.Hint => "show the hints",
         PlayerAction.HighScores => "show the high scores",
         PlayerAction.Statistics => "show the statistics",
@@ -55,11 +67,22 @@ public static class KeyBindings
     public static bool Repeats(PlayerAction action) => action is PlayerAction.CursorLeft or PlayerAction.CursorRight
         or PlayerAction.CursorUp or PlayerAction.CursorDown or PlayerAction.Erase;
 
-    /// <summary>The action of a key pressed with or without Ctrl, or null.</summary>
-    public static PlayerAction? Find(SDL_Keycode key, bool ctrl)
+    /// <summary>The action of a key pressed with exactly these modifiers, or null.</summary>
+    public static PlayerAction? Find(SDL_Keycode key, KeyMods mods)
     {
         foreach (var b in All)
-            if (b.Key == key && b.Ctrl == ctrl) return b.Action;
+            if (b.Key == key && b.Mods == mods) return b.Action;
         return null;
+    }
+
+    /// <summary>The modifiers held, either hand's key alike; Caps Lock, Num Lock, Scroll Lock and AltGr's level key count for none.</summary>
+    public static KeyMods Held(SDL_Keymod mod)
+    {
+        var held = KeyMods.None;
+        if ((mod & SDL_Keymod.SDL_KMOD_CTRL) != 0) held |= KeyMods.Ctrl;
+        if ((mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0) held |= KeyMods.Shift;
+        if ((mod & SDL_Keymod.SDL_KMOD_ALT) != 0) held |= KeyMods.Alt;
+        if ((mod & SDL_Keymod.SDL_KMOD_GUI) != 0) held |= KeyMods.Gui;
+        return held;
     }
 }

@@ -179,8 +179,7 @@ public sealed unsafe class WindowEvents
 
     private static bool Key(in SDL_KeyboardEvent k, Action<PlayerAction> act)
     {
-        var ctrl = (k.mod & SDL_Keymod.SDL_KMOD_CTRL) != 0;
-        if (KeyBindings.Find(k.key, ctrl) is not { } action) return false;
+        if (KeyBindings.Find(k.key, KeyBindings.Held(k.mod)) is not { } action) return false;
         // Held keys repeat; a press counts once, but for the keys that walk the cursor or the focus.
         if (k.repeat && !KeyBindings.Repeats(action)) return false;
         act(action);

@@ -146,6 +146,16 @@ public sealed unsafe class SdlWindow : IGameWindow, IDisposable
         SDL_SetWindowPosition(window, (int)SDL_WINDOWPOS_CENTERED_MASK, (int)SDL_WINDOWPOS_CENTERED_MASK);
     }
 
+    /// <summary>
+    /// Fills the screen with the window, or gives it back its own size and place. The window
+    /// system's resize news follows, and the table is laid out anew as on any resize.
+    /// </summary>
+    public void ToggleFullScreen()
+    {
+        var full = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        SDL_SetWindowFullscreen(window, !full);
+    }
+
     /// <summary>Shows what was drawn: the changed rectangles where the window keeps its pixels, else the whole frame.</summary>
     public void Present(IReadOnlyList<Rectangle> damage)
     {

@@ -60,7 +60,7 @@ public sealed partial class GameController
         startTimer = false;
         // No way back from here: the cards it sends home have no records, so an older record
         // undone after a restart in the middle of it would pull a card from under them.
-        uStack.Reset();
+        ResetUndo();
         // Cards an undo is still bringing home would carry the cards laid on them along.
         foreach (var c in stock.currentShuffledCards) c.Land();
         CollectAutoCompleteCards();

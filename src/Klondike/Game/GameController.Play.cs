@@ -118,9 +118,10 @@ public sealed partial class GameController
         if (UndoRefused) return;
         undoStarted = true;
         CountMove(startsClock: false);
-        var r = uStack.Undo(score, stock, this);
-        score = IsVegasScoring() ? r : Math.Max(0, r);
+        var undone = BeforeUndo();
+        score = Scored(uStack.Undo(score, stock, this));
         DisplayScore(score);
+        AfterUndo(undone);
         WithdrawAutoComplete();
         if (endGame)
         {

@@ -42,6 +42,8 @@ public sealed partial class GameController
         // writing it would replace the one the player has saved.
         if (tableHolds == TableHolds.NoDeal) return;
         SavedFiles.Write(Scene.Platform, SavedFiles.GameSave, SavedFiles.Encode(CreateSaveGame()));
+        // The moves to redo go with the deal they belong to, into our own file.
+        Extras?.SetRedo(redo.StepsFor(uStack));
     }
 
     /// <summary>What the table holds, for the save: no deal yet, a deal being dealt, or a whole deal.</summary>
@@ -201,6 +203,7 @@ public sealed partial class GameController
             }
         }
         uStack = save.undoStack ?? new UndoStack<Card>();
+        RestoreRedo();
         startTimer = false;
         restoredClockWaits = true;
         tableHolds = TableHolds.WholeDeal;

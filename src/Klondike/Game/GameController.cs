@@ -141,7 +141,7 @@ public sealed partial class GameController : Component
         tableHolds = TableHolds.DealBeingDealt;
         ChangePositions();
         if (endGame && lost) CountLostDeal();
-        uStack.Reset();
+        ResetUndo();
         faceDownSpacing = HiddenSpacing;
         EndAutoComplete();
         startTimer = false;

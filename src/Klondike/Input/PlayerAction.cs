@@ -53,4 +53,19 @@ public enum PlayerAction
 
     /// <summary>Takes the last digit off the number in the deal-number window.</summary>
     Erase,
+
+    /// <summary>What the menu's redo control does: makes the last move undone again.</summary>
+    Redo,
+
+    /// <summary>What the menu's new random game control does.</summary>
+    NewGame,
+
+    /// <summary>What the menu's how-to-play control does: opens the tutorial.</summary>
+    HowToPlay,
+
+    /// <summary>The window fills the screen, or takes back its size; wherever the game is.</summary>
+    FullScreen,
+
+    /// <summary>What the menu's quit control does: saves and ends the game.</summary>
+    Quit,
 }

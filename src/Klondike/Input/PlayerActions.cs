@@ -44,9 +44,17 @@ public sealed class PlayerActions
             PlayerAction.CursorLeft or PlayerAction.CursorRight or PlayerAction.CursorUp or PlayerAction.CursorDown => Arrow(action),
             >= PlayerAction.Digit0 and <= PlayerAction.Digit9 => Panels.TypeDigit(action - PlayerAction.Digit0),
             PlayerAction.Erase => Panels.Erase(),
+            PlayerAction.Redo => Redo(),
+            PlayerAction.NewGame => FromMenu(controller.StartNewRandomGame),
+            PlayerAction.HowToPlay => FromMenu(controller.StartTutorial),
+            PlayerAction.Quit => FromMenu(controller.QuitGame),
+            PlayerAction.FullScreen => ToggleFullScreen(),
             _ => false,
         };
     }
+
+    /// <summary>What makes the window fill the screen and give it back; none where the game has no window of its own.</summary>
+    public Action? FullScreen { get; set; }
 
     /// <summary>Esc, Tab and Enter on the panels.</summary>
     public PanelKeys Panels { get; }
@@ -60,7 +68,7 @@ public sealed class PlayerActions
     /// <summary>The cursor shows only over a table that can be played.</summary>
     public bool CursorVisible => Cursor.Shown && CursorActs();
 
-    private static bool KeepsHold(PlayerAction action) => action is PlayerAction.Draw or PlayerAction.Activate or PlayerAction.FocusNext
+    private static bool KeepsHold(PlayerAction action) => action is PlayerAction.Draw or PlayerAction.Activate or PlayerAction.FocusNext or PlayerAction.FullScreen
         or PlayerAction.CursorLeft or PlayerAction.CursorRight or PlayerAction.CursorUp or PlayerAction.CursorDown;
 
     private bool CursorActs() => Cursor.Shown && player.inGame && !CardHeld() && !TableCovered() && Panels.OpenPanel == null;
@@ -162,6 +170,36 @@ public sealed class PlayerActions
         if (window == null || window.ActiveInHierarchy || CardHeld() || TableCovered() || controller.PanelsRefused) return false;
         display();
         return window.ActiveInHierarchy;
+    }
+
+    /// <summary>The menu's redo; a redo that counted a move acted.</summary>
+    private bool Redo()
+    {
+        var moves = controller.movesCount;
+        return FromMenu(MenuOnTop() ? controller.RedoFromMenu : controller.StartRedo) && controller.movesCount != moves;
+    }
+
+    /// <summary>
+    /// A control of the menu, as its key: wherever the menu is open on top, or the bottom bar's
+    /// game control could open it. So not on the splash or the first start's language window,
+    /// during the deal, the tutorial, hints or auto-complete, over another window or a finished deal.
+    /// </summary>
+    private bool FromMenu(Action control)
+    {
+        if (CardHeld()) return false;
+        if (!MenuOnTop() && (!BottomBarShown() || TableCovered() || controller.PanelsRefused)) return false;
+        control();
+        return true;
+    }
+
+    private bool MenuOnTop() => ui?.menu is { } menu && ReferenceEquals(Panels.OpenPanel, menu);
+
+    /// <summary>Full screen and back is the window's, not the table's: it acts whatever the game is doing.</summary>
+    private bool ToggleFullScreen()
+    {
+        if (FullScreen is not { } toggle) return false;
+        toggle();
+        return true;
     }
 
     /// <summary>Leaves the open panel as its close control would; on the bare table, opens the menu.</summary>

@@ -1,6 +1,6 @@
 namespace Klondike.Presentation;
 
-/// <summary>The texts of the solver's status, its two switches, the deal number and the save notice, in every language.</summary>
+/// <summary>The texts of the solver's status, its two switches, the deal number, the redo control and the save notice, in every language.</summary>
 public static class ExtraTexts
 {
     // English, Français, Español, Italiano, Deutsche, Русский, 日本語, then Português and any other value.
@@ -20,6 +20,10 @@ public static class ExtraTexts
     public static readonly LabelText DealNumber = new(
         "Deal number", "Numéro de donne", "Número de partida", "Numero di partita", "Spielnummer", "Номер раздачи", "ディール番号", "Deal number");
 
+    /// <summary>The menu's control that makes the last move undone again.</summary>
+    public static readonly LabelText Redo = new(
+        "Redo", "Rétablir", "Rehacer", "Ripeti", "Wiederherstellen", "Повторить", "やり直し", "Redo");
+
     /// <summary>On the mode line while the game's files cannot be written, until a write works again.</summary>
     public static readonly LabelText CannotSave = new(
         "Cannot save the game", "Impossible d'enregistrer la partie", "No se puede guardar la partida", "Impossibile salvare la partita",
@@ -30,7 +34,7 @@ public static class ExtraTexts
 
     public static IEnumerable<string> All()
     {
-        foreach (var label in new[] { CanStillBeWon, CanNoLongerBeWon, SolverStatusSwitch, WinnableDealsOnlySwitch, DealNumber, CannotSave })
+        foreach (var label in new[] { CanStillBeWon, CanNoLongerBeWon, SolverStatusSwitch, WinnableDealsOnlySwitch, DealNumber, Redo, CannotSave })
             foreach (var text in label.All()) yield return text;
         yield return StatusSeparator;
         // The keypad of the deal-number window.

@@ -6,7 +6,7 @@ namespace Klondike.Presentation;
 /// <summary>
 /// The player's choices beyond the described settings: the solver's status on the top bar and
 /// winnable deals only; with the number of the deal in play and the day of the last challenge
-/// started, kept in "extras.save". Each change is saved at once.
+/// started, and the moves to redo in that deal, kept in "extras.save". Each change is saved at once.
 /// </summary>
 public sealed class Extras : Component
 {
@@ -16,6 +16,9 @@ public sealed class Extras : Component
 
     /// <summary>The day of the last challenge started; none while no file has known one.</summary>
     public DayData? challengeDay;
+
+    /// <summary>The moves undone in the deal in play that can be made again, the last one undone first.</summary>
+    public IReadOnlyList<RedoStep<Table.Card>> redo = [];
 
     protected override void OnCreate() => LoadFile();
 
@@ -53,12 +56,22 @@ public sealed class Extras : Component
         SaveFile();
     }
 
+    /// <summary>Kept with every save of the deal, so that the file holds the redo of the deal saved; a list unchanged is not written again.</summary>
+    public void SetRedo(IReadOnlyList<RedoStep<Table.Card>> steps)
+    {
+        if (steps.Count == redo.Count && steps.Zip(redo).All(p => ReferenceEquals(p.First, p.Second))) return;
+        redo = steps;
+        SaveFile();
+    }
+
     /// <summary>The switches' labels in the chosen language.</summary>
     public string SolverStatusLabel() => ExtraTexts.SolverStatusSwitch.For(Language);
 
     public string WinnableDealsOnlyLabel() => ExtraTexts.WinnableDealsOnlySwitch.For(Language);
 
     public string DealNumberLabel() => ExtraTexts.DealNumber.For(Language);
+
+    public string RedoLabel() => ExtraTexts.Redo.For(Language);
 
     private int Language => GetComponent<Settings>()?.language ?? (int)Presentation.Language.English;
 
@@ -70,7 +83,8 @@ public sealed class Extras : Component
         winnableDealsOnly = e?.winnableDealsOnly ?? false;
         dealNumber = e?.dealNumber ?? 0;
         challengeDay = e?.challengeDay;
+        redo = e?.redo ?? [];
     }
 
-    public void SaveFile() => SavedFiles.Write(Scene.Platform, ExtrasFile.Name, ExtrasFile.Encode(new SaveExtras(solverStatus, winnableDealsOnly, dealNumber, challengeDay)));
+    public void SaveFile() => SavedFiles.Write(Scene.Platform, ExtrasFile.Name, ExtrasFile.Encode(new SaveExtras(solverStatus, winnableDealsOnly, dealNumber, challengeDay, redo)));
 }

@@ -21,6 +21,9 @@ public sealed partial class TableScene
     /// <summary>The menu's restart control.</summary>
     public Button RestartButton { get; private set; } = null!;
 
+    /// <summary>The menu's redo control: off while nothing can be redone.</summary>
+    public Button RedoButton { get; private set; } = null!;
+
     public Button MenuHighScoresButton { get; private set; } = null!;
 
     public Button MenuStatisticsButton { get; private set; } = null!;
@@ -68,17 +71,17 @@ public sealed partial class TableScene
 
     private void BuildMenu(SceneObject root, Languages languages)
     {
-        var (window, box) = Window("Menu", root, new Vector2(700, 1040), 0.55f);
+        var (window, box) = Window("Menu", root, new Vector2(700, 1140), 0.55f);
         (string name, string english)[] rows =
         [
             ("NewRandomGameButton", "New random game"), ("NewChallengeButton", "New challenge"), ("RestartButton", "Restart"),
-            ("HighScoresButton", "High scores"), ("StatisticsButton", "Statistics"), ("HowToPlayButton", "How to play"),
+            ("RedoButton", "Redo"), ("HighScoresButton", "High scores"), ("StatisticsButton", "Statistics"), ("HowToPlayButton", "How to play"),
             ("LanguagesButton", "Languages"), ("DealNumberButton", "Deal number"), ("QuitGameButton", "Quit game"),
         ];
         var b = new Button[rows.Length];
         for (var i = 0; i < rows.Length; i++) b[i] = WideButton(rows[i].name, box, FirstRowY - (i * PanelRowStep), rows[i].english);
-        (NewGameButton, MenuNewChallengeButton, RestartButton, MenuHighScoresButton) = (b[0], b[1], b[2], b[3]);
-        (MenuStatisticsButton, HowToPlayButton, LanguagesButton, DealNumberButton, QuitGameButton) = (b[4], b[5], b[6], b[7], b[8]);
+        (NewGameButton, MenuNewChallengeButton, RestartButton, RedoButton, MenuHighScoresButton) = (b[0], b[1], b[2], b[3], b[4]);
+        (MenuStatisticsButton, HowToPlayButton, LanguagesButton, DealNumberButton, QuitGameButton) = (b[5], b[6], b[7], b[8], b[9]);
         // Built last, so Tab comes to it after the choices.
         MenuCloseButton = CloseButton(box);
         languages.newRandomGameButton = Caption(NewGameButton);
@@ -157,6 +160,8 @@ public sealed partial class TableScene
             Controller.StartNewChallenge();
         };
         RestartButton.onClick += Controller.RestartGame;
+        RedoButton.onClick += Controller.RedoFromMenu;
+        ControlStates.Follow(RedoButton, () => Controller.RedoRefused);
         MenuHighScoresButton.onClick += Controller.DisplayHighScore;
         MenuStatisticsButton.onClick += Controller.DisplayStatistics;
         HowToPlayButton.onClick += Controller.StartTutorial;
@@ -199,5 +204,6 @@ public sealed partial class TableScene
         solverStatusLabel.text = Extras.SolverStatusLabel();
         winnableDealsLabel.text = Extras.WinnableDealsOnlyLabel();
         Caption(DealNumberButton).text = Extras.DealNumberLabel();
+        Caption(RedoButton).text = Extras.RedoLabel();
     }
 }

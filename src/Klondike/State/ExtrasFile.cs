@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Klondike.Table;
 
@@ -6,7 +7,9 @@ namespace Klondike.State;
 
 /// <summary>
 /// "extras.save": a few lines of "name=value" under a first line that names the file and its version.
-/// The challenge day came later: a file without its line is read as one that knows no day.
+/// The challenge day came later: a file without its line is read as one that knows no day. The
+/// moves to redo came later still, one line each ("redo0" the last one undone, then "redo1" and
+/// on); a file without them has none.
 /// </summary>
 public static class ExtrasFile
 {
@@ -15,9 +18,10 @@ public static class ExtrasFile
     private const string NoDay = "none";
     private const string DayFormat = "yyyy-MM-dd";
     private const string ChallengeDay = "challengeDay";
+    private const string Redo = "redo";
 
     public static byte[] Encode(SaveExtras e) => Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
-        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\n{ChallengeDay}={DayText(e.challengeDay)}\n"));
+        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\n{ChallengeDay}={DayText(e.challengeDay)}\n{RedoLines(e.redo)}"));
 
     /// <summary>
     /// Every value must be there and well formed, each on a whole line: a file that does not end
@@ -28,7 +32,42 @@ public static class ExtrasFile
     {
         var values = Values(Text(data));
         var day = values.ContainsKey(ChallengeDay) ? Day(values, ChallengeDay) : null;
-        return new SaveExtras(Flag(values, "solverStatus"), Flag(values, "winnableDealsOnly"), DealNumber(values, "dealNumber"), day);
+        return new SaveExtras(Flag(values, "solverStatus"), Flag(values, "winnableDealsOnly"), DealNumber(values, "dealNumber"), day, RedoSteps(values));
+    }
+
+    private static string RedoLines(IReadOnlyList<RedoStep<Card>> redo)
+    {
+        // Only the game's own records can be written down; a list holding any other is kept by none.
+        if (redo.Any(s => s.Record is not AddCardCommand)) return "";
+        return string.Concat(redo.Select((s, i) => string.Create(CultureInfo.InvariantCulture, $"{Redo}{i}={(i == 0 ? RedoText.Line(s, (AddCardCommand)s.Record, withAfter: true) : LineBelowTheFirst(s))}\n")));
+    }
+
+    /// <summary>
+    /// A step's line once it is no longer the last one undone never changes: it is made once,
+    /// so a long list of redos costs a save no more than copying its lines.
+    /// </summary>
+    private static string LineBelowTheFirst(RedoStep<Card> step) =>
+        Written.GetValue(step, s => RedoText.Line(s, (AddCardCommand)s.Record, withAfter: false));
+
+    private static readonly ConditionalWeakTable<RedoStep<Card>, string> Written = [];
+
+    /// <summary>
+    /// The moves to redo, in order up to the first number missing. A damaged one drops them all,
+    /// and only them: they are a convenience, and the player's switches must not go with them.
+    /// </summary>
+    private static List<RedoStep<Card>> RedoSteps(Dictionary<string, string> values)
+    {
+        var steps = new List<RedoStep<Card>>();
+        try
+        {
+            for (var i = 0; values.TryGetValue(string.Create(CultureInfo.InvariantCulture, $"{Redo}{i}"), out var line); i++)
+                steps.Add(RedoText.Parse(line, i == 0 ? null : steps[i - 1].Before));
+        }
+        catch (SaveFormatException)
+        {
+            steps.Clear();
+        }
+        return steps;
     }
 
     private static string Text(byte[] data)

@@ -3,7 +3,8 @@ namespace Klondike.State;
 /// <summary>
 /// What the game keeps beyond the four described files: whether the solver's status shows,
 /// whether new deals must be winnable, the number of the deal in play (0 for none), and the day
-/// of the last challenge started (none when no challenge was started since the file had it).
+/// of the last challenge started (none when no challenge was started since the file had it),
+/// and the moves undone in the deal in play that can be made again, the last one undone first.
 /// </summary>
 public sealed class SaveExtras
 {
@@ -11,9 +12,11 @@ public sealed class SaveExtras
     public bool winnableDealsOnly;
     public int dealNumber;
     public DayData? challengeDay;
+    public IReadOnlyList<RedoStep<Table.Card>> redo;
 
-    public SaveExtras(bool solverStatus, bool winnableDealsOnly, int dealNumber, DayData? challengeDay = null)
+    public SaveExtras(bool solverStatus, bool winnableDealsOnly, int dealNumber, DayData? challengeDay = null, IReadOnlyList<RedoStep<Table.Card>>? redo = null)
     {
+        this.redo = redo ?? [];
         this.solverStatus = solverStatus;
         this.winnableDealsOnly = winnableDealsOnly;
         this.dealNumber = dealNumber;

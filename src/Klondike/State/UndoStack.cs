@@ -13,6 +13,9 @@ public sealed class UndoStack<T>
     /// <summary>The number of records on the stack.</summary>
     public int UndoCount => _Undo.Count;
 
+    /// <summary>The record the next undo takes back; none on an empty stack.</summary>
+    public ICommand<T>? Newest => _Undo.TryPeek(out var newest) ? newest : null;
+
     public void Reset() => _Undo = new Stack<ICommand<T>>();
 
     public void Do(ICommand<T> cmd) => _Undo.Push(cmd);

@@ -16,6 +16,10 @@ public sealed class PlayerActionsTests
         Splash,
         Dealing,
         LoseScreen,
+        MenuOpen,
+        TutorialOpen,
+        HintsRunning,
+        StatisticsOpen,
     }
 
     [Theory]
@@ -68,8 +72,51 @@ public sealed class PlayerActionsTests
         Assert.Equal((false, false, true, true), (c.endGame, c.lost, c.startTimer, h.Table.Player.inGame));
     }
 
-    /// <summary>A table in the situation, with a draw on the undo stack wherever a deal lies.</summary>
-    private static GameHarness Arrange(Situation situation)
+    /// <summary>
+    /// The menu's keys act wherever the menu is open on top or its bottom-bar control could open
+    /// it; each as its control does. Full screen is the window's and acts everywhere.
+    /// </summary>
+    [Theory]
+    [InlineData(Situation.InPlay, true)]
+    [InlineData(Situation.MenuOpen, true)]
+    [InlineData(Situation.CardPressed, false)]
+    [InlineData(Situation.CardDragged, false)]
+    [InlineData(Situation.LanguageWindowOpen, false)]
+    [InlineData(Situation.Splash, false)]
+    [InlineData(Situation.Dealing, false)]
+    [InlineData(Situation.LoseScreen, false)]
+    [InlineData(Situation.TutorialOpen, false)]
+    [InlineData(Situation.HintsRunning, false)]
+    [InlineData(Situation.StatisticsOpen, false)]
+    public void The_menus_keys_act_exactly_where_the_menu_could_be_used(Situation situation, bool acts)
+    {
+        foreach (var action in new[] { PlayerAction.Redo, PlayerAction.NewGame, PlayerAction.HowToPlay, PlayerAction.Quit, PlayerAction.FullScreen })
+        {
+            using var h = Arrange(situation, undone: true);
+            var c = h.Controller;
+            var toggled = 0;
+            h.Table.Actions.FullScreen = () => toggled++;
+            var (moves, deal, table) = (c.movesCount, c.DealSequence, Snapshots.Snapshot(h));
+            var tutorial = c.tutorialOpen;
+
+            var acted = h.Table.Actions.Perform(action);
+            var expected = acts || action == PlayerAction.FullScreen;
+            Assert.True(expected == acted, $"{action} {(acted ? "acted" : "did nothing")} {situation}");
+            var did = action switch
+            {
+                PlayerAction.Redo => c.movesCount == moves + 1 && !c.uStack.UndoCount.Equals(0),
+                PlayerAction.NewGame => !ReferenceEquals(deal, c.DealSequence),
+                PlayerAction.HowToPlay => c.tutorialOpen && !tutorial,
+                PlayerAction.Quit => h.Screen.QuitRequested,
+                _ => toggled == 1,
+            };
+            Assert.True(expected == did, $"{action} {situation}: its control's work {(did ? "done" : "not done")}");
+            if (!expected) Assert.Equal(table, Snapshots.Snapshot(h));
+        }
+    }
+
+    /// <summary>A table in the situation, with a draw on the undo stack wherever a deal lies, or that draw undone.</summary>
+    private static GameHarness Arrange(Situation situation, bool undone = false)
     {
         var h = new GameHarness(seed: 3);
         if (situation == Situation.Splash)
@@ -81,6 +128,11 @@ public sealed class PlayerActionsTests
         h.StartAndDeal();
         h.TapStock();
         h.Settle();
+        if (undone)
+        {
+            h.Controller.StartUndo();
+            h.Settle();
+        }
         var finger = new Finger(h);
         var top = h.Table.Columns[6].GetLastCard()!;
         switch (situation)
@@ -104,6 +156,19 @@ public sealed class PlayerActionsTests
                 break;
             case Situation.LoseScreen:
                 LoseTheDeal(h);
+                break;
+            case Situation.MenuOpen:
+                h.Table.GameButton.Click();
+                break;
+            case Situation.TutorialOpen:
+                h.Controller.StartTutorial();
+                break;
+            case Situation.HintsRunning:
+                h.Controller.StartHint();
+                Assert.True(h.Controller.hintsStarted);
+                break;
+            case Situation.StatisticsOpen:
+                h.Controller.DisplayStatistics();
                 break;
         }
         return h;

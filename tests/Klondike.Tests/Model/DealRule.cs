@@ -6,7 +6,7 @@ namespace Klondike.Tests.Model;
 /// <summary>
 /// The deal in play goes on until the player asks for another: a deal is dealt only by a control
 /// that deals (a new game, a restart, a challenge, the notification's "New game", the deal
-/// number's OK), by an arranged deal, or by starting the game again after a quit or a kill.
+/// number's OK, the new game key), by an arranged deal, or by starting the game again after a quit or a kill.
 /// </summary>
 public sealed class DealRule
 {
@@ -27,8 +27,9 @@ public sealed class DealRule
         deal = h.Controller.DealSequence;
     }
 
-    /// <summary>Before a step: whether the step itself deals (an arranged deal, a new start).</summary>
-    public void Before(PlayStep step) => asked = step.Kind is PlayKind.Arrange or PlayKind.Quit or PlayKind.Kill;
+    /// <summary>Before a step: whether the step itself deals (an arranged deal, a new start, the new game key).</summary>
+    public void Before(PlayStep step) => asked = step.Kind is PlayKind.Arrange or PlayKind.Quit or PlayKind.Kill
+        || step is { Kind: PlayKind.Key, What: nameof(Klondike.Input.PlayerAction.NewGame) };
 
     public void Check(GameHarness h)
     {

@@ -54,6 +54,11 @@ public sealed class EveryActionTests
     // A language chosen in play keeps the deal; the tutorial closed over the menu leaves the cards under it withheld.
     [InlineData(1, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/LanguagesButton +0; click UI/LanguagesWindow/LanguagesBox/Language1 +0")]
     [InlineData(1, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/HowToPlayButton +0; click UI/TutorialWindow/Box/Page01/SkipButton +0")]
+    // Moves undone and made again, by the menu and by the key, across a quit and a start again.
+    [InlineData(5, "tap stock +10; drag column6>column0 +20; undo +20; undo +20; redo menu +20; quit +0; redo key +30; redo key +10")]
+    [InlineData(5, "tap stock +10; undo +0; redo key +0; undo +0; tap stock +0; redo menu +10")]
+    // A move undone, a new move made and undone: only the new one is kept to redo, across a quit too.
+    [InlineData(3733, "tap stock +0; click UI/BottomUI/SettingsButton +0; key Close +0; undo +1; tap AD +0; undo +0; quit +0; redo menu +0")]
     public void A_recorded_session_keeps_the_rules_of_the_table(int seed, string steps)
     {
         if (PlaySession.Replay(seed, PlayStep.ParseAll(steps)) is { } failure) throw new XunitException(failure.Message);

@@ -41,4 +41,10 @@ public enum PlayKind
 
     /// <summary>The game is killed where it stands, without saving, and started again on the same data folder.</summary>
     Kill,
+
+    /// <summary>The last move taken back with the undo key: undos come in runs, for the redos to follow.</summary>
+    Undo,
+
+    /// <summary>The last move undone made again: with its key, or from the menu opened by the bottom bar's control.</summary>
+    Redo,
 }

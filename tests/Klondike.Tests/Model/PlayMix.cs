@@ -18,6 +18,8 @@ public static class PlayMix
         (1, PlayKind.Quit),
         (1, PlayKind.Kill),
         (2, PlayKind.Wait),
+        (8, PlayKind.Undo),
+        (10, PlayKind.Redo),
     ];
 
     /// <summary>Free choices run from 0 to this, and are taken modulo what there is.</summary>

@@ -20,6 +20,7 @@ public sealed class PlaySession : ISession
     private readonly DealRule deals = new();
     private readonly LostDealRule losses = new();
     private readonly EndedDealRule ended = new();
+    private readonly RedoRule redos = new();
     private bool statsReset;
 
     /// <summary>Steps between two comparisons of the saved deal with the table, where play is at rest.</summary>
@@ -51,6 +52,7 @@ public sealed class PlaySession : ISession
         {
             deals.Before(step);
             ended.Before(h);
+            redos.Before(h);
             statsReset = false;
             if (step.Kind == PlayKind.Kill)
             {
@@ -95,6 +97,7 @@ public sealed class PlaySession : ISession
         foreach (var rule in TableRules.All.Where(r => r.Holds(h))) Reached[rule.State] = Reached.GetValueOrDefault(rule.State) + 1;
         deals.Check(h);
         ended.Check(h);
+        redos.Check(h);
         StatsRules.Check(figures, h.Table.Stats, mayResetStats);
         losses.Check(h, mayResetStats);
         figures = StatsRules.Read(h.Table.Stats);

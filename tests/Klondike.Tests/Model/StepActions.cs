@@ -13,6 +13,9 @@ namespace Klondike.Tests.Model;
 /// </summary>
 public static class StepActions
 {
+    public const string RedoByKey = "key";
+    public const string RedoFromMenu = "menu";
+
     public static void Perform(GameHarness h, PlayStep step)
     {
         switch (step.Kind)
@@ -26,6 +29,8 @@ public static class StepActions
             case PlayKind.Key: Key(h, Enum.Parse<PlayerAction>(step.What)); break;
             case PlayKind.Resize: Resize(h, step.What); break;
             case PlayKind.Turn: Turn(h, Enum.Parse<DeviceOrientation>(step.What)); break;
+            case PlayKind.Undo: Key(h, PlayerAction.Undo); break;
+            case PlayKind.Redo: Redo(h, step.What); break;
             // A player lets go of a held card before asking for a new deal.
             case PlayKind.Arrange:
                 LetGo(h);
@@ -106,6 +111,18 @@ public static class StepActions
     {
         h.Table.Actions.Perform(action);
         h.Step();
+    }
+
+    /// <summary>The redo key; or the menu's redo, the menu opened first by the bottom bar's control, where each shows.</summary>
+    private static void Redo(GameHarness h, string how)
+    {
+        if (how == RedoByKey)
+        {
+            Key(h, PlayerAction.Redo);
+            return;
+        }
+        Click(h, ScreenControls.PathOf(h.Table.GameButton));
+        Click(h, ScreenControls.PathOf(h.Table.RedoButton));
     }
 
     /// <summary>As the desktop meets a new window size: the frame, then the camera fitted to it.</summary>

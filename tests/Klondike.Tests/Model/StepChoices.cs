@@ -28,6 +28,7 @@ public static class StepChoices
         PlayKind.Resize => string.Create(CultureInfo.InvariantCulture, $"{Sizes[r.A % Sizes.Length].Width}x{Sizes[r.A % Sizes.Length].Height}"),
         PlayKind.Turn => Turns[r.A % Turns.Length].ToString(),
         PlayKind.Arrange => EndTables.Names[r.A % EndTables.Names.Length],
+        PlayKind.Redo => r.A % 2 == 0 ? StepActions.RedoByKey : StepActions.RedoFromMenu,
         _ => "",
     };
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Klondike.State;
+using Klondike.Table;
 using Klondike.Tests.Harness;
 using Klondike.Tests.Undo;
 
@@ -94,4 +95,68 @@ public sealed class ExtrasFileTests
     }
 
     private const int DealShufflesMax = Klondike.Table.DealShuffle.MaxNumber;
+
+    /// <summary>Two moves to redo, with names and numbers that the line's own signs and escapes must survive.</summary>
+    private static List<RedoStep<Card>> OddRedo()
+    {
+        TableSnapshot Table(string name) => new([
+            [new(name, CardsData.Fliped.Hidden, false), new("8H(Clone)", CardsData.Fliped.Open, true)],
+            [],
+            [new("", CardsData.Fliped.None, true)],
+        ]);
+        var record = new AddCardCommand(
+            [new CardData("a b/c,d:e|f;g%h=i\nj(Clone)", -1.5e-7f, 3.25f, float.MaxValue, null, CardsData.Fliped.Open, true),
+             new CardData("ÄÖ 日本", 0, -0f, 1, "Column 3", CardsData.Fliped.Hidden, false)],
+            [CardsData.Fliped.Hidden, CardsData.Fliped.None], -15, true);
+        var empty = new AddCardCommand([], [], 0, false);
+        // The second one undone before the first: the table after its undo is the one before the first's.
+        return [new(record, null, Table("KS(Clone)"), Table("%2F"), -15, true), new(empty, null, Table("x"), Table("KS(Clone)"), int.MinValue, false)];
+    }
+
+    private static string Dump(IEnumerable<RedoStep<Card>> steps) => string.Join("\n", steps.Select(s =>
+    {
+        var r = (AddCardCommand)s.Record;
+        var cards = r.CardsDatas.Select(d => $"{d.cardName}@{d.position[0]:R},{d.position[1]:R},{d.position[2]:R} in {d.parentSlotName ?? "(none)"} {d.fliped} {d.collider}");
+        string Table(TableSnapshot t) => string.Join(" / ", t.Piles.Select(p => string.Join(",", p.Select(e => $"{e.Name}:{e.Face}:{e.Touchable}"))));
+        return $"{s.ScoreChange} {s.EndedLost} [{Table(s.Before)}] [{Table(s.After)}] {r.Score} {r.DontReset} {string.Join(",", r.ParentOldState)} {string.Join(";", cards)}";
+    }));
+
+    [Fact]
+    public void The_moves_to_redo_read_back_as_written_whatever_their_names_hold()
+    {
+        var redo = OddRedo();
+        var bytes = ExtrasFile.Encode(new SaveExtras(true, false, 5, null, redo));
+        var text = Encoding.UTF8.GetString(bytes);
+        // One line each, the last one undone first, under the values that were there before them.
+        Assert.Equal(["klondike extras 1", "solverStatus=1", "winnableDealsOnly=0", "dealNumber=5", "challengeDay=none"], text.Split('\n').Take(5));
+        Assert.Equal(2, text.Split('\n').Count(l => l.StartsWith("redo", StringComparison.Ordinal)));
+        // The table after the second one's undo is not written again, and a card's name stays readable.
+        Assert.Contains(" - ", text.Split('\n').Single(l => l.StartsWith("redo1=", StringComparison.Ordinal)));
+        Assert.Contains("8H(Clone):2:1", text);
+        var back = ExtrasFile.Decode(bytes);
+        Assert.Equal(Dump(redo), Dump(back.redo));
+        Assert.Equal((true, false, 5), (back.solverStatus, back.winnableDealsOnly, back.dealNumber));
+    }
+
+    [Theory]
+    // A file from before the moves to redo were kept has none.
+    [InlineData("", 0)]
+    [InlineData("redo0=1 0 // 0||| \n", 0)]
+    [InlineData("redo0=1 2 // // 0||| \n", 0)]
+    [InlineData("redo0=x 0 // // 0|||\n", 0)]
+    [InlineData("redo0=0 0 a:3:1/ b:2:1/ 0|0||\n", 0)]
+    [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0|1|\n", 0)]
+    [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0||a:1:2:nan:%:2:1\n", 0)]
+    [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0||\n", 1)]
+    // The first one must say the table it belongs to; a next one may leave it to the one above.
+    [InlineData("redo0=0 0 a:2:1/ - 0|0||\n", 0)]
+    [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0||\nredo1=0 0 c:2:1/ - 0|0||\n", 2)]
+    // Up to the first number missing.
+    [InlineData("redo0=0 0 a:2:1/ b:2:1/ 0|0||\nredo2=0 0 a:2:1/ b:2:1/ 0|0||\n", 1)]
+    public void A_move_to_redo_that_does_not_read_drops_the_moves_to_redo_and_nothing_else(string lines, int steps)
+    {
+        var back = ExtrasFile.Decode(Encoding.UTF8.GetBytes("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=1\ndealNumber=9\n" + lines));
+        Assert.Equal(steps, back.redo.Count);
+        Assert.Equal((true, true, 9), (back.solverStatus, back.winnableDealsOnly, back.dealNumber));
+    }
 }
