@@ -22,12 +22,29 @@ public sealed class SolverWatch : Component, IFrameDemand
     private ulong signature;
     private long version;
     private SolverVerdict known;
+    private IReadOnlyList<SolverMove> line = [];
     private string shown = "";
+
+    /// <summary>A word of the game's own shown in place of the status until the table changes, and the table it was said over.</summary>
+    private string said = "";
+    private ulong saidOver;
 
     /// <summary>Answers for a later table than the one the game has now are dropped by this number.</summary>
     public long Version => version;
 
     public SolverVerdict Known => known;
+
+    /// <summary>A winning line from the table as it lies now, while the status shows; none when no search has found one for it.</summary>
+    public IReadOnlyList<SolverMove>? LineFor(GameController c) =>
+        known == SolverVerdict.Won && line.Count > 0 && signature != 0 && Signature(c) == signature ? line : null;
+
+    /// <summary>Shows the text on the mode line in place of the status, until the table changes; an empty one gives the status back at the next frame.</summary>
+    public void Say(GameController c, string text)
+    {
+        said = text;
+        saidOver = Signature(c);
+        if (text.Length > 0) Show(c, text);
+    }
 
     public SolverRunner Runner => runner ??= new SolverRunner(SolverBudget.Of(Budget));
 
@@ -52,7 +69,7 @@ public sealed class SolverWatch : Component, IFrameDemand
         if (!extras.solverStatus || c.loading || c.DealSequence is { IsRunning: true })
         {
             if (signature != 0) Forget();
-            Show(c, "");
+            Show(c, Said(c) ?? "");
             return;
         }
         var s = Signature(c);
@@ -61,10 +78,26 @@ public sealed class SolverWatch : Component, IFrameDemand
             signature = s;
             version++;
             known = presetDeal == c.stock.dealNumber && c.movesCount == 0 ? preset : SolverVerdict.Unknown;
-            if (known == SolverVerdict.Unknown) Runner.Post(SolverTables.Of(c), version);
+            line = [];
+            // A deal known to be winnable is still searched, for the line the winning hint shows.
+            Runner.Post(SolverTables.Of(c), version);
         }
-        else if (runner != null && runner.TryTake(out var verdict, out var v) && v == version) known = verdict;
-        Show(c, Text(known, c));
+        else if (runner != null && runner.TryTake(out var verdict, out var found, out var v) && v == version)
+        {
+            // What the game knew stands against a search that ran out of time.
+            if (verdict != SolverVerdict.Unknown) known = verdict;
+            line = found;
+        }
+        Show(c, Said(c) ?? Text(known, c));
+    }
+
+    /// <summary>The word said, while the table is still the one it was said over.</summary>
+    private string? Said(GameController c)
+    {
+        if (said.Length == 0) return null;
+        if (Signature(c) == saidOver && !c.loading) return said;
+        said = "";
+        return null;
     }
 
     /// <summary>
@@ -77,6 +110,7 @@ public sealed class SolverWatch : Component, IFrameDemand
         get
         {
             var c = GetComponent<GameController>();
+            if (c != null && said.Length > 0 && (c.loading || Signature(c) != saidOver)) return 0;
             if (c == null || GetComponent<Extras>() is not { solverStatus: true }) return float.PositiveInfinity;
             if (c.loading || c.DealSequence is { IsRunning: true }) return float.PositiveInfinity;
             if (Signature(c) != signature || runner?.HasAnswer == true) return 0;
@@ -86,9 +120,9 @@ public sealed class SolverWatch : Component, IFrameDemand
 
     private void Forget()
     {
-
         signature = 0;
         known = SolverVerdict.Unknown;
+        line = [];
         runner?.Cancel();
     }
 

@@ -1,6 +1,6 @@
 namespace Klondike.Presentation;
 
-/// <summary>The texts of the solver's status, its two switches, the deal number and the save notice, in every language.</summary>
+/// <summary>The texts of the solver's status, its two switches, its demo and winning hint, the deal number and the save notice, in every language.</summary>
 public static class ExtraTexts
 {
     // English, Français, Español, Italiano, Deutsche, Русский, 日本語, then Português and any other value.
@@ -25,12 +25,28 @@ public static class ExtraTexts
         "Cannot save the game", "Impossible d'enregistrer la partie", "No se puede guardar la partida", "Impossibile salvare la partita",
         "Spiel kann nicht gespeichert werden", "Не удаётся сохранить игру", "ゲームを保存できません", "Cannot save the game");
 
+    /// <summary>The menu's entry that lets the solver finish the deal.</summary>
+    public static readonly LabelText PlayItOut = new(
+        "Play it out", "Finir la donne", "Terminar la partida", "Finisci la partita", "Zu Ende spielen", "Доиграть", "最後まで自動で", "Play it out");
+
+    /// <summary>The menu's entry that shows the next move of a winning line.</summary>
+    public static readonly LabelText WinningMove = new(
+        "Winning move", "Coup gagnant", "Jugada ganadora", "Mossa vincente", "Gewinnzug", "Выигрышный ход", "勝てる一手", "Winning move");
+
+    /// <summary>On the mode line while the demo waits for the solver's line.</summary>
+    public static readonly LabelText LookingForLine = new(
+        "Looking for a way to win", "Recherche d'un chemin gagnant", "Buscando cómo ganar", "Cerco come vincere", "Suche einen Weg zum Sieg", "Ищу путь к победе", "勝ち筋を探しています", "Looking for a way to win");
+
+    /// <summary>On the mode line when the demo or the winning hint has no winning line to follow.</summary>
+    public static readonly LabelText NoWayToWinKnown = new(
+        "No way to win is known", "Aucun chemin gagnant connu", "No se conoce cómo ganar", "Nessun modo di vincere noto", "Kein Weg zum Sieg bekannt", "Путь к победе не найден", "勝ち筋が見つかりません", "No way to win is known");
+
     /// <summary>What separates the status from the mode text it follows.</summary>
     public const string StatusSeparator = "  ·  ";
 
     public static IEnumerable<string> All()
     {
-        foreach (var label in new[] { CanStillBeWon, CanNoLongerBeWon, SolverStatusSwitch, WinnableDealsOnlySwitch, DealNumber, CannotSave })
+        foreach (var label in new[] { CanStillBeWon, CanNoLongerBeWon, SolverStatusSwitch, WinnableDealsOnlySwitch, DealNumber, CannotSave, PlayItOut, WinningMove, LookingForLine, NoWayToWinKnown })
             foreach (var text in label.All()) yield return text;
         yield return StatusSeparator;
         // The keypad of the deal-number window.

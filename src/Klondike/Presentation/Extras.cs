@@ -6,7 +6,8 @@ namespace Klondike.Presentation;
 /// <summary>
 /// The player's choices beyond the described settings: the solver's status on the top bar and
 /// winnable deals only; with the number of the deal in play and the day of the last challenge
-/// started, kept in "extras.save". Each change is saved at once.
+/// started, and whether the demo played the deal in play, kept in "extras.save". Each change is
+/// saved at once.
 /// </summary>
 public sealed class Extras : Component
 {
@@ -16,6 +17,9 @@ public sealed class Extras : Component
 
     /// <summary>The day of the last challenge started; none while no file has known one.</summary>
     public DayData? challengeDay;
+
+    /// <summary>The demo has made a move in the deal in play: its end counts nowhere.</summary>
+    public bool demoDeal;
 
     protected override void OnCreate() => LoadFile();
 
@@ -53,6 +57,15 @@ public sealed class Extras : Component
         SaveFile();
     }
 
+    public bool GetDemoDeal() => demoDeal;
+
+    public void SetDemoDeal(bool set)
+    {
+        if (set == demoDeal) return;
+        demoDeal = set;
+        SaveFile();
+    }
+
     /// <summary>The switches' labels in the chosen language.</summary>
     public string SolverStatusLabel() => ExtraTexts.SolverStatusSwitch.For(Language);
 
@@ -70,7 +83,8 @@ public sealed class Extras : Component
         winnableDealsOnly = e?.winnableDealsOnly ?? false;
         dealNumber = e?.dealNumber ?? 0;
         challengeDay = e?.challengeDay;
+        demoDeal = e?.demoDeal ?? false;
     }
 
-    public void SaveFile() => SavedFiles.Write(Scene.Platform, ExtrasFile.Name, ExtrasFile.Encode(new SaveExtras(solverStatus, winnableDealsOnly, dealNumber, challengeDay)));
+    public void SaveFile() => SavedFiles.Write(Scene.Platform, ExtrasFile.Name, ExtrasFile.Encode(new SaveExtras(solverStatus, winnableDealsOnly, dealNumber, challengeDay, demoDeal)));
 }

@@ -6,7 +6,8 @@ namespace Klondike.State;
 
 /// <summary>
 /// "extras.save": a few lines of "name=value" under a first line that names the file and its version.
-/// The challenge day came later: a file without its line is read as one that knows no day.
+/// The challenge day came later: a file without its line is read as one that knows no day; and
+/// the demo's mark later still: a file without it holds a deal the demo never played.
 /// </summary>
 public static class ExtrasFile
 {
@@ -15,20 +16,23 @@ public static class ExtrasFile
     private const string NoDay = "none";
     private const string DayFormat = "yyyy-MM-dd";
     private const string ChallengeDay = "challengeDay";
+    private const string DemoDeal = "demoDeal";
 
     public static byte[] Encode(SaveExtras e) => Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
-        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\n{ChallengeDay}={DayText(e.challengeDay)}\n"));
+        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\n{ChallengeDay}={DayText(e.challengeDay)}\n{DemoDeal}={(e.demoDeal ? 1 : 0)}\n"));
 
     /// <summary>
     /// Every value must be there and well formed, each on a whole line: a file that does not end
     /// with a line break was cut short, perhaps inside a number, and is damaged like any other.
-    /// The challenge day alone may be missing: a file from before it was kept knows no day.
+    /// The challenge day and the demo's mark alone may be missing: a file from before them knows
+    /// no day and no demo.
     /// </summary>
     public static SaveExtras Decode(byte[] data)
     {
         var values = Values(Text(data));
         var day = values.ContainsKey(ChallengeDay) ? Day(values, ChallengeDay) : null;
-        return new SaveExtras(Flag(values, "solverStatus"), Flag(values, "winnableDealsOnly"), DealNumber(values, "dealNumber"), day);
+        var demo = values.ContainsKey(DemoDeal) && Flag(values, DemoDeal);
+        return new SaveExtras(Flag(values, "solverStatus"), Flag(values, "winnableDealsOnly"), DealNumber(values, "dealNumber"), day, demo);
     }
 
     private static string Text(byte[] data)
