@@ -19,7 +19,7 @@ public static class ExtrasFile
     private const string DemoDeal = "demoDeal";
 
     public static byte[] Encode(SaveExtras e) => Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
-        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\n{ChallengeDay}={DayText(e.challengeDay)}\n{DemoDeal}={(e.demoDeal ? 1 : 0)}\n"));
+        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\n{DemoDeal}={(e.demoDeal ? 1 : 0)}\n{ChallengeDay}={DayText(e.challengeDay)}\n"));
 
     /// <summary>
     /// Every value must be there and well formed, each on a whole line: a file that does not end
