@@ -35,11 +35,11 @@ public static class ExtraTexts
 
     /// <summary>On the mode line while the demo waits for the solver's line.</summary>
     public static readonly LabelText LookingForLine = new(
-        "Looking for a way to win", "Recherche d'un chemin gagnant", "Buscando cómo ganar", "Cerco come vincere", "Suche einen Weg zum Sieg", "Ищу путь к победе", "勝ち筋を探しています", "Looking for a way to win");
+        "Looking for a way to win", "Recherche d'une victoire", "Buscando cómo ganar", "Cerco come vincere", "Suche einen Gewinnweg", "Ищу путь к победе", "勝ち筋を探しています", "Looking for a way to win");
 
     /// <summary>On the mode line when the demo or the winning hint has no winning line to follow.</summary>
     public static readonly LabelText NoWayToWinKnown = new(
-        "No way to win is known", "Aucun chemin gagnant connu", "No se conoce cómo ganar", "Nessun modo di vincere noto", "Kein Weg zum Sieg bekannt", "Путь к победе не найден", "勝ち筋が見つかりません", "No way to win is known");
+        "No way to win is known", "Aucune victoire connue", "No se conoce cómo ganar", "Vittoria non trovata", "Kein Gewinnweg bekannt", "Путь к победе не найден", "勝ち筋が見つかりません", "No way to win is known");
 
     /// <summary>What separates the status from the mode text it follows.</summary>
     public const string StatusSeparator = "  ·  ";
