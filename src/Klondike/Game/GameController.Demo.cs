@@ -45,6 +45,8 @@ public sealed partial class GameController
         if (!DemoRunning) return false;
         DemoSequence?.Stop();
         demoRunner?.Cancel();
+        // A search stopped half way leaves no word that it is looking.
+        Say(null);
         GiveCardsBack();
         return true;
     }

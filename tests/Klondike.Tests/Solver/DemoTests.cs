@@ -214,6 +214,22 @@ public sealed class DemoTests
     }
 
     [Fact]
+    public void A_search_stopped_by_a_key_leaves_no_word_on_the_mode_line_and_plays_nothing()
+    {
+        using var h = Dealt();
+        h.Controller.demoSearchOnGameThread = null;
+        // A whole deal, whose search takes longer than the frame that stops it.
+        h.Controller.StartDemo();
+        Assert.EndsWith("Looking for a way to win", Mode(h));
+        Assert.True(h.Table.Actions.Perform(PlayerAction.OtherKey));
+        h.RunFor(1f);
+        Assert.False(h.Controller.DemoRunning);
+        Assert.DoesNotContain("Looking", Mode(h), StringComparison.Ordinal);
+        Assert.Equal(0, h.Controller.movesCount);
+        Assert.True(h.Table.Player.inGame);
+    }
+
+    [Fact]
     public void A_lost_demo_deal_is_not_counted_when_the_next_deal_starts()
     {
         using var h = Dealt();
