@@ -8,7 +8,9 @@ namespace Klondike.Game;
 /// <summary>
 /// Keeps the solver's status on the top bar while the player has it on: each frame it looks
 /// whether the table changed, and if so posts the new table to the solver's thread and clears
-/// the status; an answer is shown only if no move came after the table it judged.
+/// the status; an answer is shown only if no move came after the table it judged. It keeps the
+/// winning line of the answer for the winning hint and the demo, and shows their word in place of
+/// the status until the table changes.
 /// </summary>
 public sealed class SolverWatch : Component, IFrameDemand
 {

@@ -64,8 +64,8 @@ public sealed class PlayerActions
     /// <summary>The cursor shows only over a table that can be played.</summary>
     public bool CursorVisible => Cursor.Shown && CursorActs();
 
-    private static bool KeepsHold(PlayerAction action) => action is PlayerAction.Draw or PlayerAction.Activate or PlayerAction.FocusNext or PlayerAction.OtherKey
-        or PlayerAction.CursorLeft or PlayerAction.CursorRight or PlayerAction.CursorUp or PlayerAction.CursorDown;
+    private static bool KeepsHold(PlayerAction action) => action is PlayerAction.Draw or PlayerAction.Activate or PlayerAction.FocusNext
+        or PlayerAction.CursorLeft or PlayerAction.CursorRight or PlayerAction.CursorUp or PlayerAction.CursorDown or PlayerAction.OtherKey;
 
     private bool CursorActs() => Cursor.Shown && player.inGame && !CardHeld() && !TableCovered() && Panels.OpenPanel == null;
 
