@@ -10,15 +10,18 @@ public sealed partial class GameController
 {
     /// <summary>
     /// Where the hint button could act, over a deal in play: while the status shows a deal proved
-    /// winnable, the first move of its line flies past as a ghost; with no line known, the mode line says so.
+    /// winnable, the first move of its line flies past as a ghost; with no line known, the mode line
+    /// says so, or that one is being looked for.
     /// </summary>
     public void StartWinningHint()
     {
         if (HintRefused || !TableFreeForPlayer) return;
-        var line = Extras?.solverStatus == true ? GetComponent<SolverWatch>()?.LineFor(this) : null;
+        var watch = Extras?.solverStatus == true ? GetComponent<SolverWatch>() : null;
+        var line = watch?.LineFor(this);
         if (line is not { Count: > 0 })
         {
-            Say(ExtraTexts.NoWayToWinKnown);
+            // A deal dealt as proved winnable is searched only now: the next press shows its move.
+            Say(watch?.SearchForLine(this) == true ? ExtraTexts.LookingForLine : ExtraTexts.NoWayToWinKnown);
             return;
         }
         HintSequence = StartSequence(ShowWinningMove(line[0]));

@@ -40,6 +40,17 @@ public sealed class SolverWatch : Component, IFrameDemand
     public IReadOnlyList<SolverMove>? LineFor(GameController c) =>
         known == SolverVerdict.Won && line.Count > 0 && signature != 0 && Signature(c) == signature ? line : null;
 
+    /// <summary>
+    /// A table the game knew to be winnable without a search has no line yet: it is searched now,
+    /// for the winning hint. True when a search for the line was started.
+    /// </summary>
+    public bool SearchForLine(GameController c)
+    {
+        if (known != SolverVerdict.Won || line.Count > 0 || signature == 0 || Signature(c) != signature) return false;
+        Runner.Post(SolverTables.Of(c), version);
+        return true;
+    }
+
     /// <summary>Shows the text on the mode line in place of the status, until the table changes; an empty one gives the status back at the next frame.</summary>
     public void Say(GameController c, string text)
     {
@@ -81,14 +92,15 @@ public sealed class SolverWatch : Component, IFrameDemand
             version++;
             known = presetDeal == c.stock.dealNumber && c.movesCount == 0 ? preset : SolverVerdict.Unknown;
             line = [];
-            // A deal known to be winnable is still searched, for the line the winning hint shows.
-            Runner.Post(SolverTables.Of(c), version);
+            if (known == SolverVerdict.Unknown) Runner.Post(SolverTables.Of(c), version);
         }
         else if (runner != null && runner.TryTake(out var verdict, out var found, out var v) && v == version)
         {
             // What the game knew stands against a search that ran out of time.
             if (verdict != SolverVerdict.Unknown) known = verdict;
             line = found;
+            // The answer is the news now: a word said over this table before it has had its time.
+            said = "";
         }
         Show(c, Said(c) ?? Text(known, c));
     }

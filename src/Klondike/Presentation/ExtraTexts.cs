@@ -33,7 +33,7 @@ public static class ExtraTexts
     public static readonly LabelText WinningMove = new(
         "Winning move", "Coup gagnant", "Jugada ganadora", "Mossa vincente", "Gewinnzug", "Выигрышный ход", "勝てる一手", "Winning move");
 
-    /// <summary>On the mode line while the demo waits for the solver's line.</summary>
+    /// <summary>On the mode line while the demo or the winning hint waits for the solver's line.</summary>
     public static readonly LabelText LookingForLine = new(
         "Looking for a way to win", "Recherche d'une victoire", "Buscando cómo ganar", "Cerco come vincere", "Suche einen Gewinnweg", "Ищу путь к победе", "勝ち筋を探しています", "Looking for a way to win");
 

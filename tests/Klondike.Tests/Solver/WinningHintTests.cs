@@ -89,6 +89,25 @@ public sealed class WinningHintTests
     }
 
     [Fact]
+    public void A_deal_known_winnable_without_a_search_is_searched_at_the_first_press_and_shown_at_the_next()
+    {
+        using var h = StatusOn();
+        h.Table.SolverWatch.Tell(h.Controller.GetDealNumber(), Klondike.Solver.SolverVerdict.Won);
+        KingHome.LayOut(h);
+        h.Step();
+        Assert.EndsWith("Can still be won", Mode(h));
+        Assert.Null(h.Table.SolverWatch.LineFor(h.Controller));
+        h.Controller.StartWinningHint();
+        Assert.EndsWith("  ·  Looking for a way to win", Mode(h));
+        Assert.Empty(Ghosts(h));
+        UntilLineKnown(h);
+        h.Step();
+        Assert.EndsWith("  ·  Can still be won", Mode(h));
+        h.Controller.StartWinningHint();
+        Assert.Equal("KH", UndoKit.Short(Assert.Single(Ghosts(h))));
+    }
+
+    [Fact]
     public void The_winning_hint_is_refused_while_the_hints_run()
     {
         using var h = StatusOn();
