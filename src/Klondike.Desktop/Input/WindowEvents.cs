@@ -179,7 +179,8 @@ public sealed unsafe class WindowEvents
 
     private static bool Key(in SDL_KeyboardEvent k, Action<PlayerAction> act)
     {
-        if (KeyBindings.Find(k.key, KeyBindings.Held(k.mod)) is not { } action) return false;
+        // A key of no action still stops the demo.
+        var action = KeyBindings.Find(k.key, KeyBindings.Held(k.mod)) ?? PlayerAction.OtherKey;
         // Held keys repeat; a press counts once, but for the keys that walk the cursor or the focus.
         if (k.repeat && !KeyBindings.Repeats(action)) return false;
         act(action);

@@ -12,10 +12,7 @@ public sealed partial class GameController
     /// </summary>
     public bool Hint(Card card)
     {
-        var landscape = settings.GetCurrentOrientation();
-        offSetY = landscape ? OpenSpacingLandscape : OpenSpacingPortrait;
-        offSetZ = Stock.DepthStep;
-        ghostScale = TableScale(landscape);
+        PrepareGhosts();
         var column = card.GetComponentInParent<TableauSlot>();
         var onFoundation = card.GetComponentInParent<FoundationSlot>() != null;
         var inFan = card.GetComponentInParent<WasteSlot>() != null;
@@ -24,6 +21,15 @@ public sealed partial class GameController
             ?? (inFan ? HintFromWaste(card) : null)
             ?? (onFoundation ? HintFromFoundation(card) : null)
             ?? (column != null && HintWithinTableau(card, column));
+    }
+
+    /// <summary>The spacing and scale of the table in play, which every ghost is laid out with.</summary>
+    private void PrepareGhosts()
+    {
+        var landscape = settings.GetCurrentOrientation();
+        offSetY = landscape ? OpenSpacingLandscape : OpenSpacingPortrait;
+        offSetZ = Stock.DepthStep;
+        ghostScale = TableScale(landscape);
     }
 
     /// <summary>A column's last card, or a waste card, onto its foundation.</summary>

@@ -50,17 +50,20 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// The won deal in the records, the challenge and the saved game. Quitting during the wait
+    /// The won deal in the records, the challenge and the saved game; a deal the demo played, in
+    /// the saved game alone. Quitting during the wait
     /// before the win screen does it at once, so that closing the window cannot lose a win.
     /// </summary>
     public void RecordWin()
     {
         if (!winUnrecorded) return;
         winUnrecorded = false;
-        CountWonDeal();
+        // The demo's win shows its bonus like any other, but counts nowhere.
+        if (DemoDeal) ScoreTimeBonus();
+        else CountWonDeal();
         if (challengeIsOn)
         {
-            Calendar?.ChallengeWon();
+            if (!DemoDeal) Calendar?.ChallengeWon();
             challengeIsOn = false;
         }
         SaveFile();

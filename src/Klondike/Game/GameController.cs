@@ -141,6 +141,7 @@ public sealed partial class GameController : Component
         tableHolds = TableHolds.DealBeingDealt;
         ChangePositions();
         if (endGame && lost) CountLostDeal();
+        EndDemoDeal();
         ResetUndo();
         faceDownSpacing = HiddenSpacing;
         EndAutoComplete();
@@ -306,12 +307,13 @@ public sealed partial class GameController : Component
 
     /// <summary>
     /// A deal the dead-end check ended: played, not won, and its streak is over; counted as it
-    /// stood when it was lost, whatever the choices made since for the next deal.
+    /// stood when it was lost, whatever the choices made since for the next deal. A deal the demo
+    /// played counts nowhere.
     /// </summary>
     private void CountLostDeal()
     {
         lost = false;
-        if (stats == null) return;
+        if (stats == null || DemoDeal) return;
         var d = lostDeal;
         stats.CountUnder(d.Rules, () =>
         {

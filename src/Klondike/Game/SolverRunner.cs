@@ -16,7 +16,7 @@ public sealed class SolverRunner : IDisposable
     private (TableSnapshot table, long version)? waiting;
     private CancellationTokenSource? running;
     private Thread? worker;
-    private (SolverVerdict verdict, long version)? answer;
+    private (SolverVerdict verdict, IReadOnlyList<SolverMove> line, long version)? answer;
 
     public SolverRunner(SolverBudget budget, int tableBits = 20)
     {
@@ -62,11 +62,14 @@ public sealed class SolverRunner : IDisposable
     }
 
     /// <summary>The newest answer, once; none while the search of the newest table runs.</summary>
-    public bool TryTake(out SolverVerdict verdict, out long version)
+    public bool TryTake(out SolverVerdict verdict, out long version) => TryTake(out verdict, out _, out version);
+
+    /// <summary>The newest answer with its winning line (empty when it has none), once.</summary>
+    public bool TryTake(out SolverVerdict verdict, out IReadOnlyList<SolverMove> line, out long version)
     {
         lock (gate)
         {
-            (verdict, version) = answer ?? default;
+            (verdict, line, version) = answer ?? (SolverVerdict.Unknown, [], 0);
             var has = answer != null;
             answer = null;
             return has;
@@ -93,19 +96,21 @@ public sealed class SolverRunner : IDisposable
             }
             solver ??= new KlondikeSolver(tableBits);
             SolverVerdict verdict;
+            IReadOnlyList<SolverMove> line;
             try
             {
-                verdict = solver.Solve(table, budget, cancel.Token).Verdict;
+                var result = solver.Solve(table, budget, cancel.Token);
+                (verdict, line) = (result.Verdict, result.Line);
             }
             catch (ArgumentException)
             {
                 // A table caught between two piles is not a table to judge.
-                verdict = SolverVerdict.Unknown;
+                (verdict, line) = (SolverVerdict.Unknown, []);
             }
             lock (gate)
             {
                 running = null;
-                if (!cancel.IsCancellationRequested) answer = (verdict, version);
+                if (!cancel.IsCancellationRequested) answer = (verdict, line, version);
             }
             cancel.Dispose();
         }

@@ -8,7 +8,9 @@ namespace Klondike.Game;
 /// <summary>
 /// Keeps the solver's status on the top bar while the player has it on: each frame it looks
 /// whether the table changed, and if so posts the new table to the solver's thread and clears
-/// the status; an answer is shown only if no move came after the table it judged.
+/// the status; an answer is shown only if no move came after the table it judged. It keeps the
+/// winning line of the answer for the winning hint and the demo, and shows their word in place of
+/// the status until the table changes.
 /// </summary>
 public sealed class SolverWatch : Component, IFrameDemand
 {
@@ -22,12 +24,40 @@ public sealed class SolverWatch : Component, IFrameDemand
     private ulong signature;
     private long version;
     private SolverVerdict known;
+    private IReadOnlyList<SolverMove> line = [];
     private string shown = "";
+
+    /// <summary>A word of the game's own shown in place of the status until the table changes, and the table it was said over.</summary>
+    private string said = "";
+    private ulong saidOver;
 
     /// <summary>Answers for a later table than the one the game has now are dropped by this number.</summary>
     public long Version => version;
 
     public SolverVerdict Known => known;
+
+    /// <summary>A winning line from the table as it lies now, while the status shows; none when no search has found one for it.</summary>
+    public IReadOnlyList<SolverMove>? LineFor(GameController c) =>
+        known == SolverVerdict.Won && line.Count > 0 && signature != 0 && Signature(c) == signature ? line : null;
+
+    /// <summary>
+    /// A table the game knew to be winnable without a search has no line yet: it is searched now,
+    /// for the winning hint. True when a search for the line was started.
+    /// </summary>
+    public bool SearchForLine(GameController c)
+    {
+        if (known != SolverVerdict.Won || line.Count > 0 || signature == 0 || Signature(c) != signature) return false;
+        Runner.Post(SolverTables.Of(c), version);
+        return true;
+    }
+
+    /// <summary>Shows the text on the mode line in place of the status, until the table changes; an empty one gives the status back at the next frame.</summary>
+    public void Say(GameController c, string text)
+    {
+        said = text;
+        saidOver = Signature(c);
+        if (text.Length > 0) Show(c, text);
+    }
 
     public SolverRunner Runner => runner ??= new SolverRunner(SolverBudget.Of(Budget));
 
@@ -52,7 +82,7 @@ public sealed class SolverWatch : Component, IFrameDemand
         if (!extras.solverStatus || c.loading || c.DealSequence is { IsRunning: true })
         {
             if (signature != 0) Forget();
-            Show(c, "");
+            Show(c, Said(c) ?? "");
             return;
         }
         var s = Signature(c);
@@ -61,10 +91,27 @@ public sealed class SolverWatch : Component, IFrameDemand
             signature = s;
             version++;
             known = presetDeal == c.stock.dealNumber && c.movesCount == 0 ? preset : SolverVerdict.Unknown;
+            line = [];
             if (known == SolverVerdict.Unknown) Runner.Post(SolverTables.Of(c), version);
         }
-        else if (runner != null && runner.TryTake(out var verdict, out var v) && v == version) known = verdict;
-        Show(c, Text(known, c));
+        else if (runner != null && runner.TryTake(out var verdict, out var found, out var v) && v == version)
+        {
+            // What the game knew stands against a search that ran out of time.
+            if (verdict != SolverVerdict.Unknown) known = verdict;
+            line = found;
+            // The answer is the news now: a word said over this table before it has had its time.
+            said = "";
+        }
+        Show(c, Said(c) ?? Text(known, c));
+    }
+
+    /// <summary>The word said, while the table is still the one it was said over.</summary>
+    private string? Said(GameController c)
+    {
+        if (said.Length == 0) return null;
+        if (Signature(c) == saidOver && !c.loading) return said;
+        said = "";
+        return null;
     }
 
     /// <summary>
@@ -77,6 +124,7 @@ public sealed class SolverWatch : Component, IFrameDemand
         get
         {
             var c = GetComponent<GameController>();
+            if (c != null && said.Length > 0 && (c.loading || Signature(c) != saidOver)) return 0;
             if (c == null || GetComponent<Extras>() is not { solverStatus: true }) return float.PositiveInfinity;
             if (c.loading || c.DealSequence is { IsRunning: true }) return float.PositiveInfinity;
             if (Signature(c) != signature || runner?.HasAnswer == true) return 0;
@@ -86,9 +134,9 @@ public sealed class SolverWatch : Component, IFrameDemand
 
     private void Forget()
     {
-
         signature = 0;
         known = SolverVerdict.Unknown;
+        line = [];
         runner?.Cancel();
     }
 

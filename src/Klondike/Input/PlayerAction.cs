@@ -68,4 +68,13 @@ public enum PlayerAction
 
     /// <summary>What the menu's quit control does: saves and ends the game.</summary>
     Quit,
+
+    /// <summary>What the menu's demo control does: the solver plays the deal out.</summary>
+    Demo,
+
+    /// <summary>What the menu's winning-hint control does: the next move of a winning line as a ghost.</summary>
+    WinningHint,
+
+    /// <summary>A key with no action of its own: like any key, it stops the demo.</summary>
+    OtherKey,
 }

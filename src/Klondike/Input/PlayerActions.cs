@@ -29,6 +29,8 @@ public sealed class PlayerActions
     /// <summary>Carries the action out where the table allows it now; true when it acted.</summary>
     public bool Perform(PlayerAction action)
     {
+        // Any key during the demo stops it, and does nothing more.
+        if (controller.StopDemo()) return true;
         // Any key but the cursor's own lets a picked-up card go first; Esc does nothing more.
         if (!KeepsHold(action) && Play.LetGo() && action == PlayerAction.Close) return true;
         return action switch
@@ -49,6 +51,8 @@ public sealed class PlayerActions
             PlayerAction.HowToPlay => FromMenu(controller.StartTutorial),
             PlayerAction.Quit => FromMenu(controller.QuitGame),
             PlayerAction.FullScreen => ToggleFullScreen(),
+            PlayerAction.Demo => Demo(),
+            PlayerAction.WinningHint => WinningHint(),
             _ => false,
         };
     }
@@ -69,7 +73,7 @@ public sealed class PlayerActions
     public bool CursorVisible => Cursor.Shown && CursorActs();
 
     private static bool KeepsHold(PlayerAction action) => action is PlayerAction.Draw or PlayerAction.Activate or PlayerAction.FocusNext or PlayerAction.FullScreen
-        or PlayerAction.CursorLeft or PlayerAction.CursorRight or PlayerAction.CursorUp or PlayerAction.CursorDown;
+        or PlayerAction.CursorLeft or PlayerAction.CursorRight or PlayerAction.CursorUp or PlayerAction.CursorDown or PlayerAction.OtherKey;
 
     private bool CursorActs() => Cursor.Shown && player.inGame && !CardHeld() && !TableCovered() && Panels.OpenPanel == null;
 
@@ -162,6 +166,22 @@ public sealed class PlayerActions
         var running = controller.HintSequence;
         controller.StartHint();
         return !ReferenceEquals(running, controller.HintSequence);
+    }
+
+    /// <summary>As the menu's demo control, from the bare table; true when the demo started.</summary>
+    private bool Demo()
+    {
+        if (CardHeld() || TableCovered() || !BottomBarShown()) return false;
+        controller.StartDemo();
+        return controller.DemoRunning;
+    }
+
+    /// <summary>As the menu's winning-hint control, from the bare table; true when its ghost or the word that none is known came.</summary>
+    private bool WinningHint()
+    {
+        if (CardHeld() || TableCovered() || !BottomBarShown()) return false;
+        controller.StartWinningHint();
+        return true;
     }
 
     /// <summary>A window the menu will open, over nothing else that covers the table, and not while the game moves the cards.</summary>

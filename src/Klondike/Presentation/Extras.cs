@@ -6,7 +6,8 @@ namespace Klondike.Presentation;
 /// <summary>
 /// The player's choices beyond the described settings: the solver's status on the top bar and
 /// winnable deals only; with the number of the deal in play and the day of the last challenge
-/// started, and the moves to redo in that deal, kept in "extras.save". Each change is saved at once.
+/// started, the moves to redo in that deal, and whether the demo played the deal in play, kept
+/// in "extras.save". Each change is saved at once.
 /// </summary>
 public sealed class Extras : Component
 {
@@ -19,6 +20,9 @@ public sealed class Extras : Component
 
     /// <summary>The moves undone in the deal in play that can be made again, the last one undone first.</summary>
     public IReadOnlyList<RedoStep<Table.Card>> redo = [];
+
+    /// <summary>The demo has made a move in the deal in play: its end counts nowhere.</summary>
+    public bool demoDeal;
 
     protected override void OnCreate() => LoadFile();
 
@@ -64,6 +68,15 @@ public sealed class Extras : Component
         SaveFile();
     }
 
+    public bool GetDemoDeal() => demoDeal;
+
+    public void SetDemoDeal(bool set)
+    {
+        if (set == demoDeal) return;
+        demoDeal = set;
+        SaveFile();
+    }
+
     /// <summary>The switches' labels in the chosen language.</summary>
     public string SolverStatusLabel() => ExtraTexts.SolverStatusSwitch.For(Language);
 
@@ -84,7 +97,8 @@ public sealed class Extras : Component
         dealNumber = e?.dealNumber ?? 0;
         challengeDay = e?.challengeDay;
         redo = e?.redo ?? [];
+        demoDeal = e?.demoDeal ?? false;
     }
 
-    public void SaveFile() => SavedFiles.Write(Scene.Platform, ExtrasFile.Name, ExtrasFile.Encode(new SaveExtras(solverStatus, winnableDealsOnly, dealNumber, challengeDay, redo)));
+    public void SaveFile() => SavedFiles.Write(Scene.Platform, ExtrasFile.Name, ExtrasFile.Encode(new SaveExtras(solverStatus, winnableDealsOnly, dealNumber, challengeDay, redo, demoDeal)));
 }

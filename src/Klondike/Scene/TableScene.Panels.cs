@@ -41,6 +41,12 @@ public sealed partial class TableScene
 
     public Button ThemesButton { get; private set; } = null!;
 
+    /// <summary>The menu's control that lets the solver finish the deal.</summary>
+    public Button PlayItOutButton { get; private set; } = null!;
+
+    /// <summary>The menu's control that shows the next move of a winning line.</summary>
+    public Button WinningMoveButton { get; private set; } = null!;
+
     public Button SettingsCloseButton { get; private set; } = null!;
 
     /// <summary>The settings toggles, top to bottom.</summary>
@@ -71,17 +77,20 @@ public sealed partial class TableScene
 
     private void BuildMenu(SceneObject root, Languages languages)
     {
-        var (window, box) = Window("Menu", root, new Vector2(700, 1140), 0.55f);
         (string name, string english)[] rows =
         [
             ("NewRandomGameButton", "New random game"), ("NewChallengeButton", "New challenge"), ("RestartButton", "Restart"),
             ("RedoButton", "Redo"), ("HighScoresButton", "High scores"), ("StatisticsButton", "Statistics"), ("HowToPlayButton", "How to play"),
-            ("LanguagesButton", "Languages"), ("DealNumberButton", "Deal number"), ("QuitGameButton", "Quit game"),
+            ("LanguagesButton", "Languages"), ("DealNumberButton", "Deal number"),
+            ("PlayItOutButton", "Play it out"), ("WinningMoveButton", "Winning move"),
+            ("QuitGameButton", "Quit game"),
         ];
+        var (window, box) = Window("Menu", root, new Vector2(700, MenuHeight(rows.Length)), 0.55f);
         var b = new Button[rows.Length];
         for (var i = 0; i < rows.Length; i++) b[i] = WideButton(rows[i].name, box, FirstRowY - (i * PanelRowStep), rows[i].english);
         (NewGameButton, MenuNewChallengeButton, RestartButton, RedoButton, MenuHighScoresButton) = (b[0], b[1], b[2], b[3], b[4]);
-        (MenuStatisticsButton, HowToPlayButton, LanguagesButton, DealNumberButton, QuitGameButton) = (b[5], b[6], b[7], b[8], b[9]);
+        (MenuStatisticsButton, HowToPlayButton, LanguagesButton, DealNumberButton) = (b[5], b[6], b[7], b[8]);
+        (PlayItOutButton, WinningMoveButton, QuitGameButton) = (b[^3], b[^2], b[^1]);
         // Built last, so Tab comes to it after the choices.
         MenuCloseButton = CloseButton(box);
         languages.newRandomGameButton = Caption(NewGameButton);
@@ -94,6 +103,9 @@ public sealed partial class TableScene
         languages.quitGameButton = Caption(QuitGameButton);
         Ui.menu = window;
     }
+
+    /// <summary>The menu's box holds its rows with the margins it had at nine rows, 1040 high.</summary>
+    private static float MenuHeight(int rows) => 140 + (rows * PanelRowStep);
 
     private void BuildSettingsWindow(SceneObject root, Languages languages)
     {
@@ -173,6 +185,17 @@ public sealed partial class TableScene
             OpenDealNumberWindow();
         };
         QuitGameButton.onClick += Controller.QuitGame;
+        // Both act on the table: the menu closes first, as it would to let the hint button be reached.
+        PlayItOutButton.onClick += () =>
+        {
+            Controller.QuitMenu();
+            Controller.StartDemo();
+        };
+        WinningMoveButton.onClick += () =>
+        {
+            Controller.QuitMenu();
+            Controller.StartWinningHint();
+        };
         MenuCloseButton.onClick += Controller.QuitMenu;
         SettingsCloseButton.onClick += Controller.QuitSettings;
         Ui.soundToggle!.onValueChanged += Settings.SetSound;
@@ -205,5 +228,7 @@ public sealed partial class TableScene
         winnableDealsLabel.text = Extras.WinnableDealsOnlyLabel();
         Caption(DealNumberButton).text = Extras.DealNumberLabel();
         Caption(RedoButton).text = Extras.RedoLabel();
+        Caption(PlayItOutButton).text = ExtraTexts.PlayItOut.For(Settings.language);
+        Caption(WinningMoveButton).text = ExtraTexts.WinningMove.For(Settings.language);
     }
 }

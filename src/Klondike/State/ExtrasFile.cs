@@ -7,9 +7,10 @@ namespace Klondike.State;
 
 /// <summary>
 /// "extras.save": a few lines of "name=value" under a first line that names the file and its version.
-/// The challenge day came later: a file without its line is read as one that knows no day. The
-/// moves to redo came later still, one line each ("redo0" the last one undone, then "redo1" and
-/// on); a file without them has none.
+/// The challenge day came later: a file without its line is read as one that knows no day; the
+/// demo's mark later still: a file without it holds a deal the demo never played. The moves to
+/// redo came last, one line each ("redo0" the last one undone, then "redo1" and on); a file
+/// without them has none.
 /// </summary>
 public static class ExtrasFile
 {
@@ -20,19 +21,23 @@ public static class ExtrasFile
     private const string ChallengeDay = "challengeDay";
     private const string Redo = "redo";
 
+    private const string DemoDeal = "demoDeal";
+
     public static byte[] Encode(SaveExtras e) => Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
-        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\n{ChallengeDay}={DayText(e.challengeDay)}\n{RedoLines(e.redo)}"));
+        $"{Header}\nsolverStatus={(e.solverStatus ? 1 : 0)}\nwinnableDealsOnly={(e.winnableDealsOnly ? 1 : 0)}\ndealNumber={e.dealNumber}\n{DemoDeal}={(e.demoDeal ? 1 : 0)}\n{ChallengeDay}={DayText(e.challengeDay)}\n{RedoLines(e.redo)}"));
 
     /// <summary>
     /// Every value must be there and well formed, each on a whole line: a file that does not end
     /// with a line break was cut short, perhaps inside a number, and is damaged like any other.
-    /// The challenge day alone may be missing: a file from before it was kept knows no day.
+    /// The challenge day and the demo's mark alone may be missing: a file from before them knows
+    /// no day and no demo.
     /// </summary>
     public static SaveExtras Decode(byte[] data)
     {
         var values = Values(Text(data));
         var day = values.ContainsKey(ChallengeDay) ? Day(values, ChallengeDay) : null;
-        return new SaveExtras(Flag(values, "solverStatus"), Flag(values, "winnableDealsOnly"), DealNumber(values, "dealNumber"), day, RedoSteps(values));
+        var demo = values.ContainsKey(DemoDeal) && Flag(values, DemoDeal);
+        return new SaveExtras(Flag(values, "solverStatus"), Flag(values, "winnableDealsOnly"), DealNumber(values, "dealNumber"), day, RedoSteps(values), demo);
     }
 
     private static string RedoLines(IReadOnlyList<RedoStep<Card>> redo)

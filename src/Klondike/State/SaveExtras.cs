@@ -4,7 +4,8 @@ namespace Klondike.State;
 /// What the game keeps beyond the four described files: whether the solver's status shows,
 /// whether new deals must be winnable, the number of the deal in play (0 for none), and the day
 /// of the last challenge started (none when no challenge was started since the file had it),
-/// and the moves undone in the deal in play that can be made again, the last one undone first.
+/// the moves undone in the deal in play that can be made again, the last one undone first, and
+/// whether the demo has played the deal in play, which then counts nowhere.
 /// </summary>
 public sealed class SaveExtras
 {
@@ -14,9 +15,12 @@ public sealed class SaveExtras
     public DayData? challengeDay;
     public IReadOnlyList<RedoStep<Table.Card>> redo;
 
-    public SaveExtras(bool solverStatus, bool winnableDealsOnly, int dealNumber, DayData? challengeDay = null, IReadOnlyList<RedoStep<Table.Card>>? redo = null)
+    public bool demoDeal;
+
+    public SaveExtras(bool solverStatus, bool winnableDealsOnly, int dealNumber, DayData? challengeDay = null, IReadOnlyList<RedoStep<Table.Card>>? redo = null, bool demoDeal = false)
     {
         this.redo = redo ?? [];
+        this.demoDeal = demoDeal;
         this.solverStatus = solverStatus;
         this.winnableDealsOnly = winnableDealsOnly;
         this.dealNumber = dealNumber;

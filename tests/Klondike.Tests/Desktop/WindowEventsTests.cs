@@ -80,9 +80,10 @@ public sealed unsafe class WindowEventsTests : IDisposable
         PushKey(SDL_Keycode.SDLK_SPACE, SDL_Keymod.SDL_KMOD_NONE, repeat: true);
         // Ctrl went down in an earlier batch: the key's own event still carries it.
         PushKey(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_LCTRL);
+        // Z alone has no action of its own: it comes as the key that only stops the demo.
         PushKey(SDL_Keycode.SDLK_Z, SDL_Keymod.SDL_KMOD_NONE);
         events.Pump(0, actions.Add);
-        Assert.Equal([PlayerAction.Draw, PlayerAction.Draw, PlayerAction.Undo], actions);
+        Assert.Equal([PlayerAction.Draw, PlayerAction.Draw, PlayerAction.Undo, PlayerAction.OtherKey], actions);
     }
 
     public static TheoryData<string> WaysToLoseTheDrag => new() { "released outside the window", "focus lost" };

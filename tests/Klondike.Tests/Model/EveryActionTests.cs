@@ -59,6 +59,11 @@ public sealed class EveryActionTests
     [InlineData(5, "tap stock +10; undo +0; redo key +0; undo +0; tap stock +0; redo menu +10")]
     // A move undone, a new move made and undone: only the new one is kept to redo, across a quit too.
     [InlineData(3733, "tap stock +0; click UI/BottomUI/SettingsButton +0; key Close +0; undo +1; tap AD +0; undo +0; quit +0; redo menu +0")]
+    // The demo from its key and its menu entry, stopped by a tap, a key and a new deal, and left to win a deal near its end.
+    [InlineData(1, "key Demo +200; tap stock +0; quit +0; key Demo +100")]
+    [InlineData(2, "click UI/BottomUI/GameButton +0; click UI/Menu/Box/PlayItOutButton +300; key Hint +0; click UI/BottomUI/UndoButton +0")]
+    [InlineData(1, "arrange win2 +0; key Demo +600; click UI/WinWindow/Box/NewRandomGameButton +200")]
+    [InlineData(3, "key Demo +40; kill +0; key WinningHint +60; click UI/BottomUI/GameButton +0; click UI/Menu/Box/RestartButton +100")]
     public void A_recorded_session_keeps_the_rules_of_the_table(int seed, string steps)
     {
         if (PlaySession.Replay(seed, PlayStep.ParseAll(steps)) is { } failure) throw new XunitException(failure.Message);

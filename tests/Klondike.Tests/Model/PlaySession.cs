@@ -1,5 +1,6 @@
 using Klondike.Engine;
 using Klondike.Presentation;
+using Klondike.Solver;
 using Klondike.Tests.Harness;
 
 namespace Klondike.Tests.Model;
@@ -21,6 +22,7 @@ public sealed class PlaySession : ISession
     private readonly LostDealRule losses = new();
     private readonly EndedDealRule ended = new();
     private readonly RedoRule redos = new();
+    private readonly DemoDealRule demos = new();
     private bool statsReset;
 
     /// <summary>Steps between two comparisons of the saved deal with the table, where play is at rest.</summary>
@@ -31,6 +33,7 @@ public sealed class PlaySession : ISession
         this.seed = seed;
         h = new GameHarness(seed, FirstSettings(seed), dataFolder: folder.Path);
         h.StartAndDeal();
+        DemoOnGameThread(h);
         figures = StatsRules.Read(h.Table.Stats);
         Watch();
     }
@@ -53,6 +56,7 @@ public sealed class PlaySession : ISession
             deals.Before(step);
             ended.Before(h);
             redos.Before(h);
+            demos.Before(h);
             statsReset = false;
             if (step.Kind == PlayKind.Kill)
             {
@@ -100,6 +104,7 @@ public sealed class PlaySession : ISession
         redos.Check(h);
         StatsRules.Check(figures, h.Table.Stats, mayResetStats);
         losses.Check(h, mayResetStats);
+        demos.Check(h, mayResetStats);
         figures = StatsRules.Read(h.Table.Stats);
     }
 
@@ -116,8 +121,14 @@ public sealed class PlaySession : ISession
         var c = h.Controller;
         h.RunUntil(() => h.Scene.Time > 2.1f && !c.loading && c.DealSequence is not { IsRunning: true }, 20f);
         SavedDealRule.CheckRestart(left, h);
+        DemoOnGameThread(h);
         Watch();
     }
+
+    /// <summary>The demo's search on the game thread under a budget of positions, so that a replayed session plays the same line.</summary>
+    private static void DemoOnGameThread(GameHarness h) => h.Controller.demoSearchOnGameThread = new SolverBudget(Nodes: DemoNodes);
+
+    private const long DemoNodes = 100_000;
 
     /// <summary>Listens to the controls that deal and to the statistics' reset, however they are pressed.</summary>
     private void Watch()

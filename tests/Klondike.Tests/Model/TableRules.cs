@@ -18,6 +18,7 @@ public static class TableRules
         new("the deal is being dealt", true, true, h => h.Controller.loading || h.Controller.DealSequence is { IsRunning: true }),
         new("the deal is over", true, true, h => h.Controller.endGame),
         new("hints run", true, false, h => h.Controller.hintsStarted),
+        new("the demo plays", true, false, h => h.Controller.DemoRunning),
         new("auto-complete runs", true, true, h => h.Controller.autoCompleteRunning),
         new("the splash shows", true, true, h => Shows(h.Table.Ui.splashScreen)),
         new("the menu is open", true, true, h => Shows(h.Table.Ui.menu)),

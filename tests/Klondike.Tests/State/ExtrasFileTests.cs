@@ -62,6 +62,8 @@ public sealed class ExtrasFileTests
     [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=1\ndealNumber=2147483647\n")]
     [InlineData("klondike extras 1\nsolverStatus=1\nsolverStatus=0\nwinnableDealsOnly=1\ndealNumber=5\n")]
     [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly\ndealNumber=5\n")]
+    [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=1\ndealNumber=5\ndemoDeal=2\n")]
+    [InlineData("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=1\ndealNumber=5\ndemoDeal=\n")]
     public void A_damaged_file_is_kept_aside_and_the_game_starts_with_the_switches_off(string contents)
     {
         using var temp = new TempFolder();
@@ -85,13 +87,24 @@ public sealed class ExtrasFileTests
     }
 
     [Theory]
-    [InlineData(false, false, 0)]
-    [InlineData(true, false, 1)]
-    [InlineData(false, true, DealShufflesMax)]
-    public void Every_record_reads_back_as_written(bool status, bool winnable, int number)
+    [InlineData(false, false, 0, false)]
+    [InlineData(true, false, 1, true)]
+    [InlineData(false, true, DealShufflesMax, false)]
+    public void Every_record_reads_back_as_written(bool status, bool winnable, int number, bool demo)
     {
-        var back = ExtrasFile.Decode(ExtrasFile.Encode(new SaveExtras(status, winnable, number)));
-        Assert.Equal((status, winnable, number), (back.solverStatus, back.winnableDealsOnly, back.dealNumber));
+        var back = ExtrasFile.Decode(ExtrasFile.Encode(new SaveExtras(status, winnable, number, demoDeal: demo)));
+        Assert.Equal((status, winnable, number, demo), (back.solverStatus, back.winnableDealsOnly, back.dealNumber, back.demoDeal));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_demos_mark_holds_a_deal_the_demo_never_played()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllBytes(PathIn(temp), Encoding.UTF8.GetBytes("klondike extras 1\nsolverStatus=1\nwinnableDealsOnly=0\ndealNumber=5\nchallengeDay=none\n"));
+        using var h = new GameHarness(dataFolder: temp.Path);
+        Assert.True(h.Table.Extras.GetSolverStatus());
+        Assert.False(h.Table.Extras.GetDemoDeal());
+        Assert.False(File.Exists(PathIn(temp) + ".damaged"));
     }
 
     private const int DealShufflesMax = Klondike.Table.DealShuffle.MaxNumber;
@@ -128,7 +141,7 @@ public sealed class ExtrasFileTests
         var bytes = ExtrasFile.Encode(new SaveExtras(true, false, 5, null, redo));
         var text = Encoding.UTF8.GetString(bytes);
         // One line each, the last one undone first, under the values that were there before them.
-        Assert.Equal(["klondike extras 1", "solverStatus=1", "winnableDealsOnly=0", "dealNumber=5", "challengeDay=none"], text.Split('\n').Take(5));
+        Assert.Equal(["klondike extras 1", "solverStatus=1", "winnableDealsOnly=0", "dealNumber=5", "demoDeal=0", "challengeDay=none"], text.Split('\n').Take(6));
         Assert.Equal(2, text.Split('\n').Count(l => l.StartsWith("redo", StringComparison.Ordinal)));
         // The table after the second one's undo is not written again, and a card's name stays readable.
         Assert.Contains(" - ", text.Split('\n').Single(l => l.StartsWith("redo1=", StringComparison.Ordinal)));
