@@ -65,15 +65,26 @@ circle() {
 }
 share() { awk -v t="$1" -v s="$2" -v hz="$hz" 'BEGIN { printf "%.2f", t / hz / s * 100 }'; }
 card=($((w * 178 / 1000)) $((h * 46 / 100)))
+# Carries the card round the circle and lays it back where it was taken (which moves nothing).
+drag() {
+    xdotool mousemove --window "$wid" "${card[@]}"
+    sleep 0.5
+    xdotool mousedown 1
+    sleep 0.3
+    "$@"
+    xdotool mousemove --window "$wid" "${card[@]}"
+    sleep 0.1
+    xdotool mouseup 1
+    sleep 0.5
+}
+# A first drag, not counted: the JIT build compiles the drag's code once, in its first second.
+warm=("${path[@]:0:$((7 * 2 * rate))}")
+drag xdotool "${warm[@]}"
 xdotool mousemove --window "$wid" "${card[@]}"
 sleep 0.5
 read -r pg px pt < <(circle)
-xdotool mousemove --window "$wid" "${card[@]}"
-sleep 0.5
-xdotool mousedown 1
-sleep 0.3
-read -r dg dx dt < <(circle)
-xdotool mouseup 1
+drag circle >"$work/drag"
+read -r dg dx dt <"$work/drag"
 kill -0 $game 2>/dev/null || { echo "drag-cost: the game ended early"; sed -n 1,20p "$work/log"; exit 1; }
 moves=$(awk -v n=$((seconds * rate)) -v s="$pt" 'BEGIN { printf "%.0f", n / s }')
 pointer=$(share $((pg + px)) "$pt")
