@@ -392,6 +392,7 @@ public sealed partial class Renderer : IDisposable
     {
         if (!(ReferenceEquals(atlas, Atlas) ? sources : panelSources).TryGet(atlas, key, out src, out opaque, out var glow)) return false;
         if (glow) rect = CardArt.HighlightBounds(rect);
+        rect = Rects.ToCell(rect, src);
         return true;
     }
 
