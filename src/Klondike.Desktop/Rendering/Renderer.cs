@@ -478,6 +478,11 @@ public sealed partial class Renderer : IDisposable
                 var glow = item.Atlas ?? Atlas;
                 HollowDraw.Draw(painter, glow.Texture, item.TextureSource, glow.HighlightHole, item.Rect, item.Tint);
                 break;
+            case DrawKind.Textured when item is { Opaque: true, Atlas: null } && item.Tint == Color.White:
+                var middle = Atlas.SolidMiddle;
+                var src = item.TextureSource;
+                HollowDraw.DrawSolid(painter, Atlas.Texture, src, new Rectangle(src.X + middle.X, src.Y + middle.Y, middle.Width, middle.Height), item.Rect);
+                break;
             case DrawKind.Textured:
                 painter.Draw((item.Atlas ?? Atlas).Texture, item.TextureSource, item.Rect, item.Tint);
                 break;
