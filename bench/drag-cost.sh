@@ -5,10 +5,10 @@
 # game and of the X server over each circle (/proc/PID/stat); prints both and their ratio.
 #   bash bench/drag-cost.sh               the JIT build (Release)
 #   KLONDIKE_GAME=DIR/Klondike.Desktop bash bench/drag-cost.sh   the native build
-#   DRAG_SECONDS=N                        seconds of each circle (10)
+#   DRAG_SECONDS=N                        seconds of each circle (20: the kernel counts whole 10 ms ticks)
 set -u
 cd "$(dirname "$0")/.."
-seconds=${DRAG_SECONDS:-10}
+seconds=${DRAG_SECONDS:-20}
 rate=95
 for tool in Xvfb xdotool; do
     command -v $tool >/dev/null || { echo "drag-cost: $tool is missing"; exit 1; }
