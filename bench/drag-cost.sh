@@ -61,7 +61,7 @@ circle() {
     local g0 x0 t0
     g0=$(ticks $game) x0=$(ticks $xvfb) t0=$(date +%s.%N)
     xdotool "${path[@]}"
-    echo "$(($(ticks $game) - g0)) $(($(ticks $xvfb) - x0)) $(echo "$(date +%s.%N) - $t0" | bc)"
+    echo "$(($(ticks $game) - g0)) $(($(ticks $xvfb) - x0)) $(awk -v a="$t0" -v b="$(date +%s.%N)" 'BEGIN { print b - a }')"
 }
 share() { awk -v t="$1" -v s="$2" -v hz="$hz" 'BEGIN { printf "%.2f", t / hz / s * 100 }'; }
 card=($((w * 178 / 1000)) $((h * 46 / 100)))
