@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+using Klondike.Desktop.Platform;
 using Klondike.Engine;
 
 /// <summary>
 /// The game's own work in one frame of a drag: the first column's card held and carried in a
 /// circle, one pointer move a frame, the scene stepped and drawn by the software renderer into a
-/// pixel buffer of the window's size (the window system's share is measured by window_cost.py).
+/// pixel buffer of the first window's size on a 1280x800 screen, whose cards are a fraction of a
+/// pixel off the atlas's (the window system's share is measured by drag-cost.sh).
 /// Frames are paced as the window's are, a sleep between them, so that each starts as in the game,
 /// with the caches gone cold: run back to back, a frame costs a fraction of what it does there.
 /// </summary>
@@ -13,9 +15,10 @@ internal sealed class DragCost : OffscreenDesktop
 {
     private const int Frames = 300;
     private const int PauseMs = 10;
+    private static readonly (int Width, int Height) Window = SdlWindow.FitInside(DesktopScreen.LandscapeWidth, DesktopScreen.LandscapeHeight, 1280, 800);
 
     private DragCost()
-        : base(1280, 800, landscape: true, leftHanded: false, drawn: true)
+        : base(Window.Width, Window.Height, landscape: true, leftHanded: false, drawn: true)
     {
         FirstStart.ToDealtTable(Table, Platform, Frame);
         for (var i = 0; i < 60; i++) NextFrame();

@@ -125,6 +125,14 @@ public sealed unsafe class Painter : IDisposable
     public void DrawSpun(Texture texture, Rectangle source, Rectangle dest, Color tint, float degrees, bool mirrored) =>
         Copy(texture, source, dest, tint, mirrored ? SDL_FlipMode.SDL_FLIP_HORIZONTAL : SDL_FlipMode.SDL_FLIP_NONE, degrees);
 
+    /// <summary>A texture's part copied as it is, unblended: for texels that are solid anyway.</summary>
+    public void Copy(Texture texture, Rectangle source, Rectangle dest)
+    {
+        SDL_SetTextureBlendMode(texture.Handle, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        Copy(texture, source, dest, Color.White, SDL_FlipMode.SDL_FLIP_NONE);
+        SDL_SetTextureBlendMode(texture.Handle, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+    }
+
     private void Copy(Texture texture, Rectangle source, Rectangle dest, Color tint, SDL_FlipMode flip, double degrees = 0)
     {
         FlushShapes();

@@ -5,10 +5,29 @@ namespace Klondike.Desktop.Rendering;
 /// <summary>
 /// Draws a texture's part whose middle is see-through (the glow round a held card) as the four
 /// strips round that middle: each strip is the same whole draw clipped, so every pixel lands
-/// where the whole draw puts it, and the middle, which would blend nothing, is not touched.
+/// where the whole draw puts it, and the middle, which would blend nothing, is not touched. A
+/// part whose middle is solid (a card) is drawn the same way round it, and its middle copied.
 /// </summary>
 internal static class HollowDraw
 {
+    /// <summary>
+    /// A part with a solid middle, untinted: the edges blended as strips, the middle copied, since
+    /// blending a solid texel gives that texel and costs several times a copy.
+    /// </summary>
+    /// <param name="middle">The solid middle of <paramref name="source"/>, in texels.</param>
+    public static void DrawSolid(Painter painter, Texture texture, Rectangle source, Rectangle middle, Rectangle dest)
+    {
+        if (Inside(source, middle, dest) is not { } inner)
+        {
+            painter.Draw(texture, source, dest, Color.White);
+            return;
+        }
+        Draw(painter, texture, source, middle, dest, Color.White);
+        // A copy texel for texel takes each pixel's texel from the whole pixel the part starts on.
+        var from = new Rectangle(source.X + inner.X - (int)dest.X, source.Y + inner.Y - (int)dest.Y, inner.Width, inner.Height);
+        painter.Copy(texture, from, inner);
+    }
+
     /// <param name="hole">The see-through middle of <paramref name="source"/>, in texels; empty for none.</param>
     public static void Draw(Painter painter, Texture texture, Rectangle source, Rectangle hole, Rectangle dest, Color tint)
     {

@@ -15,6 +15,14 @@ internal static class Rects
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>
+    /// A drawn rectangle within a pixel of its atlas cell's size takes the cell's size: the cell was
+    /// made for it, and the renderer copies it texel for texel rather than dropping a row of it
+    /// through a resample, which costs a scaled copy of the whole cell each time.
+    /// </summary>
+    public static Rectangle ToCell(Rectangle r, Rectangle cell) =>
+        MathF.Abs(r.Width - cell.Width) < 1 && MathF.Abs(r.Height - cell.Height) < 1 ? r with { Width = cell.Width, Height = cell.Height } : r;
+
     /// <summary>Clips every rectangle to the bounds, drops the empty ones, and returns the area left.</summary>
     public static double ClipAll(List<Rectangle> rects, Rectangle bounds)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Klondike.Desktop.Art;
 using Klondike.Desktop.Fonts;
 using Klondike.Desktop.Platform;
@@ -373,18 +374,19 @@ public sealed partial class Renderer : IDisposable
     /// </summary>
     private void CullHidden()
     {
-        for (var i = 0; i < items.Count; i++)
+        // In place: an item is large, and every pair of cards is looked at.
+        var all = CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < all.Length; i++)
         {
-            var below = items[i];
+            ref var below = ref all[i];
             if (below.Kind != DrawKind.Textured || !below.Opaque) continue;
-            for (var j = i + 1; j < items.Count; j++)
+            for (var j = i + 1; j < all.Length; j++)
             {
-                var above = items[j];
+                ref readonly var above = ref all[j];
                 if (!above.Opaque || !Rects.RectEquals(above.Rect, below.Rect, 0.5f)) continue;
                 below.Hidden = true;
                 // Being covered or uncovered is a change of look.
                 below.Signature = HashCode.Combine(below.Signature, true);
-                items[i] = below;
                 tracker.Record(below.Source, below.Reach, below.Signature);
                 break;
             }
@@ -397,6 +399,7 @@ public sealed partial class Renderer : IDisposable
     {
         if (!(ReferenceEquals(atlas, Atlas) ? sources : panelSources).TryGet(atlas, key, out src, out opaque, out var glow)) return false;
         if (glow) rect = CardArt.HighlightBounds(rect);
+        rect = Rects.ToCell(rect, src);
         return true;
     }
 
@@ -418,7 +421,7 @@ public sealed partial class Renderer : IDisposable
         {
             var r = Rects.Clip(d, bounds);
             painter.Clip(r);
-            var first = items.FindIndex(it => tracker.IsMoving(it.Source) && Rects.Overlaps(it.Reach, r));
+            var first = FirstMoving(r);
             var buried = false;
             for (var k = Math.Max(first, 0); first >= 0 && k < items.Count && !buried; k++)
                 buried = !tracker.IsMoving(items[k].Source) && Rects.Overlaps(items[k].Reach, r);
@@ -441,6 +444,15 @@ public sealed partial class Renderer : IDisposable
             painted += (long)(r.Width * r.Height);
         }
         LastPaintedPixels = painted;
+    }
+
+    /// <summary>The first moving item that reaches into a rectangle, or -1.</summary>
+    private int FirstMoving(Rectangle r)
+    {
+        var all = CollectionsMarshal.AsSpan(items);
+        for (var k = 0; k < all.Length; k++)
+            if (Rects.Overlaps(all[k].Reach, r) && tracker.IsMoving(all[k].Source)) return k;
+        return -1;
     }
 
     /// <summary>Repaints the damaged parts of the cached layer: the board, then the resting items.</summary>
@@ -481,6 +493,11 @@ public sealed partial class Renderer : IDisposable
             case DrawKind.Textured when item.TextureSource == (item.Atlas ?? Atlas).HighlightSource:
                 var glow = item.Atlas ?? Atlas;
                 HollowDraw.Draw(painter, glow.Texture, item.TextureSource, glow.HighlightHole, item.Rect, item.Tint);
+                break;
+            case DrawKind.Textured when item is { Opaque: true, Atlas: null } && item.Tint == Color.White:
+                var middle = Atlas.SolidMiddle;
+                var src = item.TextureSource;
+                HollowDraw.DrawSolid(painter, Atlas.Texture, src, new Rectangle(src.X + middle.X, src.Y + middle.Y, middle.Width, middle.Height), item.Rect);
                 break;
             case DrawKind.Textured:
                 painter.Draw((item.Atlas ?? Atlas).Texture, item.TextureSource, item.Rect, item.Tint);

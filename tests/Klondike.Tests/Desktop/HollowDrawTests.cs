@@ -69,6 +69,47 @@ public sealed class HollowDrawTests
         Painter.Current = null;
     }
 
+    [Theory]
+    // x, y of the card, the atlas's card width, and a clip (none when its width is 0).
+    [InlineData(100.3f, 80.7f, 96, 0f, 0f, 0f, 0f)]
+    [InlineData(211.5f, 40.25f, 114, 0f, 0f, 0f, 0f)]
+    [InlineData(57.9f, 120.1f, 73, 0f, 0f, 0f, 0f)]
+    [InlineData(16.99f, 3.01f, 121, 0f, 0f, 0f, 0f)]
+    [InlineData(140.8f, 20.1f, 114, 150f, 40f, 200f, 120f)]
+    [InlineData(33.5f, 61.5f, 96, 20f, 60f, 113f, 37f)]
+    public void A_card_with_its_middle_copied_paints_the_same_pixels_as_drawn_whole(float x, float y, int cardPx, float cx, float cy, float cw, float ch)
+    {
+        using var fonts = new FontSet(BuiltInTexts.All());
+        using var painter = Painter.ForPixels(W, H);
+        Painter.Current = painter;
+        using var atlas = new CardAtlas(new CardArt(fonts), painter);
+        atlas.EnsureSize(cardPx);
+        var m = atlas.SolidMiddle;
+        Rectangle? clip = cw > 0 ? new Rectangle(cx, cy, cw, ch) : null;
+        foreach (var source in new[] { atlas.FaceSource(3, 1), atlas.FaceSource(0, 13), atlas.BackSource(0) })
+        {
+            var card = new Rectangle(x, y, source.Width, source.Height);
+            var middle = new Rectangle(source.X + m.X, source.Y + m.Y, m.Width, m.Height);
+            Assert.NotNull(HollowDraw.Inside(source, middle, card));
+            Busy(painter, atlas);
+            painter.Clip(clip);
+            painter.Draw(atlas.Texture, source, card, Color.White);
+            painter.Clip(null);
+            var whole = painter.Pixels(out _, out _).ToArray();
+
+            Busy(painter, atlas);
+            painter.Clip(clip);
+            HollowDraw.DrawSolid(painter, atlas.Texture, source, middle, card);
+            Assert.Equal(clip, painter.ClipArea);
+            painter.Clip(null);
+            var parts = painter.Pixels(out _, out _).ToArray();
+
+            var differ = Enumerable.Range(0, whole.Length).Where(i => whole[i] != parts[i]).Select(i => (i / 4 % W, i / 4 / W)).FirstOrDefault((-1, -1));
+            Assert.True(differ == (-1, -1), $"the pixel at {differ} differs");
+        }
+        Painter.Current = null;
+    }
+
     /// <summary>A picture with no two neighbours alike: faces stretched over the whole buffer, a gradient of shades.</summary>
     private static void Busy(Painter painter, CardAtlas atlas)
     {
