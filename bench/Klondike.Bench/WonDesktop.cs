@@ -46,6 +46,8 @@ internal sealed class WonDesktop : OffscreenDesktop
             card.SceneObject.SetParent(anchor);
             card.SceneObject.Position = anchor.Position;
         }
+        // Won, as the last card home leaves the deal: the empty stock promises nothing any more.
+        t.Controller.endGame = true;
         Table.Scene.Step(Frame);
     }
 }
