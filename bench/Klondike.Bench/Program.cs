@@ -42,6 +42,9 @@ using System.Globalization;
 // from number 1, 2 s each), for one- and three-card draw, with and without turn-backs.
 //   dotnet run -c Release --project bench/Klondike.Bench -- --solver-deals DRAW unlimited|none FIRST DEALS SECONDS
 // prints the solver's answer, time and positions for each deal in one mode, a line a deal.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --solver-share [DEALS [SECONDS [THREADS]]]
+// prints the share of three-card deals with turn-backs proved winnable (default deals 1 to 100000,
+// 2 s each, a thread per core), with the game's draw and with the standard one.
 //   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
 // writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
 // the stock (or, with refresh, in the waste), to press H on.
@@ -97,6 +100,12 @@ for (var i = 0; i < args.Length; i++)
         {
             var more = args.Skip(i + 1).Select(a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
             return SolverCost.Run(more.Length > 0 ? (int)more[0] : 1000, more.Length > 1 ? more[1] : 2, more.Length > 2 ? (int)more[2] : 1);
+        }
+        case "--solver-share":
+        {
+            var more = args.Skip(i + 1).Select(a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+            return SolverShare.Run(more.Length > 0 ? (int)more[0] : 100_000, more.Length > 1 ? more[1] : 2,
+                more.Length > 2 ? (int)more[2] : Environment.ProcessorCount);
         }
         case "--solver-deals" when i + 5 < args.Length:
             return SolverDeals.Run(int.Parse(args[i + 1], CultureInfo.InvariantCulture), args[i + 2] == "unlimited",

@@ -500,7 +500,7 @@ public sealed partial class KlondikeSolver
     /// when none does. So all a drag adds is to keep the last card beneath hidden, where a tap
     /// would bring it up, for a draw to come; a turn-back takes both back alike.
     /// </summary>
-    private bool DragCounts(int pos, int fan) => p.drawThree && pos == fan + 1 && pos < p.talonLen;
+    private bool DragCounts(int pos, int fan) => p.drawThree && !p.standardThree && pos == fan + 1 && pos < p.talonLen;
 
     /// <summary>
     /// A foundation card comes back only where a card could come to lie on it, or on one beneath
