@@ -66,6 +66,8 @@ public sealed partial class KlondikeSolver
         nodeLimit = positions ?? long.MaxValue;
         timeLimit = time;
         aborted = false;
+        // A pass after another may start mid-way between two looks at the budget.
+        CheckBudget();
         return Search();
     }
 
@@ -85,7 +87,7 @@ public sealed partial class KlondikeSolver
         var lineMark = line.Count;
         var autos = MakeSafeMoves();
         if (p.Won || FinishesByItself()) return true;
-        if (aborted || !seen.Add(p.Key()))
+        if (aborted || !seen.Add(p.Key()) || WasteStuck())
         {
             TakeBack(autos, lineMark);
             return false;
@@ -99,6 +101,16 @@ public sealed partial class KlondikeSolver
         return won;
     }
 
+    /// <summary>
+    /// Without turn-backs the waste buries cards as the stock is drawn, so cards stuck for good
+    /// are looked for again after each draw; with turn-backs only the start is looked at. Cards
+    /// stuck stay stuck, so the tables after need no look of their own.
+    /// </summary>
+    private bool WasteStuck() => drew && !p.turnBacks && p.pos > 1 && stuckCards.AnyAfterDraw(p);
+
+    /// <summary>Whether the move into the table searched drew from the stock.</summary>
+    private bool drew;
+
     /// <summary>Tries the moves generated from <paramref name="from"/> on, best first, each with what must follow it.</summary>
     private bool TryEach(int from)
     {
@@ -109,6 +121,7 @@ public sealed partial class KlondikeSolver
             var m = candidates[i];
             var mark = line.Count;
             var undo = Apply(m);
+            drew = m.Taps > 0;
             if (Search(MustFollow(m, undo))) return true;
             Undo(m, undo);
             line.RemoveRange(mark, line.Count - mark);
