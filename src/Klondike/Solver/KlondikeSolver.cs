@@ -66,6 +66,7 @@ public sealed partial class KlondikeSolver
         nodeLimit = positions ?? long.MaxValue;
         timeLimit = time;
         aborted = false;
+        drawnFrom = int.MaxValue;
         // A pass after another may start mid-way between two looks at the budget.
         CheckBudget();
         return Search();
@@ -106,10 +107,10 @@ public sealed partial class KlondikeSolver
     /// are looked for again after each draw; with turn-backs only the start is looked at. Cards
     /// stuck stay stuck, so the tables after need no look of their own.
     /// </summary>
-    private bool WasteStuck() => drew && !p.turnBacks && p.pos > 1 && stuckCards.AnyAfterDraw(p);
+    private bool WasteStuck() => !p.turnBacks && drawnFrom < p.pos && stuckCards.AnyAfterDraw(p, drawnFrom);
 
-    /// <summary>Whether the move into the table searched drew from the stock.</summary>
-    private bool drew;
+    /// <summary>Where in the waste the cards start that the move into the table searched drew and left there, or past its end.</summary>
+    private int drawnFrom = int.MaxValue;
 
     /// <summary>Tries the moves generated from <paramref name="from"/> on, best first, each with what must follow it.</summary>
     private bool TryEach(int from)
@@ -121,7 +122,8 @@ public sealed partial class KlondikeSolver
             var m = candidates[i];
             var mark = line.Count;
             var undo = Apply(m);
-            drew = m.Taps > 0;
+            // A waste move's undo note holds the stock place before its taps.
+            drawnFrom = m.Taps > 0 ? (undo >> 16) / 4 : int.MaxValue;
             if (Search(MustFollow(m, undo))) return true;
             Undo(m, undo);
             line.RemoveRange(mark, line.Count - mark);

@@ -26,12 +26,12 @@ internal sealed class StuckCards
     private readonly int[] highestStuck = new int[Position.Columns + 1];
 
     /// <summary>
-    /// After a draw without turn-backs, a quick look first: a set stuck only since the draw holds a
-    /// waste card, and the highest of them has its way home past a card beneath it in the waste or
-    /// one in a column that moves only by itself. Without such a card the full look is skipped,
-    /// which can only leave a stuck set unfound.
+    /// After a draw without turn-backs, a quick look first: a set stuck only since the draw mostly
+    /// holds a card just drawn, whose way home passes a card beneath it in the waste or one in a
+    /// column that moves only by itself. Without such a card the full look is skipped, which can
+    /// only leave a stuck set unfound, to be found after a later draw or not at all.
     /// </summary>
-    public bool AnyAfterDraw(Position p)
+    public bool AnyAfterDraw(Position p, int drawnFrom)
     {
         ulong fixedCards = 0;
         for (var c = 0; c < Position.Columns; c++)
@@ -42,7 +42,7 @@ internal sealed class StuckCards
             var s = Position.Suit(x);
             // The cards of its suit above the foundation and below it.
             var lower = ((1UL << (Position.Rank(x) - 1)) - 1) & ~((1UL << p.found[s]) - 1);
-            if (((lower << (s * 13)) & fixedCards) != 0) return Any(p);
+            if (k >= drawnFrom && ((lower << (s * 13)) & fixedCards) != 0) return Any(p);
             fixedCards |= 1UL << x;
         }
         return false;
