@@ -43,8 +43,12 @@ using System.Globalization;
 //   dotnet run -c Release --project bench/Klondike.Bench -- --solver [DEALS [SECONDS [FIRST]]]
 // prints what the solver answers on numbered deals with every card known (default 1000 deals
 // from number 1, 2 s each), for one- and three-card draw, with and without turn-backs.
-//   dotnet run -c Release --project bench/Klondike.Bench -- --solver-deals DRAW unlimited|none FIRST DEALS SECONDS
-// prints the solver's answer, time and positions for each deal in one mode, a line a deal.
+//   dotnet run -c Release --project bench/Klondike.Bench -- --solver-deals DRAW unlimited|none FIRST DEALS SECONDS [POSITIONS]
+// prints the solver's answer, time and positions for each deal in one mode, a line a deal (with
+// POSITIONS, each search also stops after that many positions).
+//   dotnet run -c Release --project bench/Klondike.Bench -- --solver-share [DEALS [SECONDS [THREADS]]]
+// prints the share of three-card deals with turn-backs proved winnable (default deals 1 to 100000,
+// 2 s each, a thread per core), with the game's draw and with the standard one.
 //   dotnet run --project bench/Klondike.Bench -- --hint-deal DIR [refresh]
 // writes a deal with a hint in the columns, the waste and a foundation, the cards left over in
 // the stock (or, with refresh, in the waste), to press H on.
@@ -101,10 +105,17 @@ for (var i = 0; i < args.Length; i++)
             var more = args.Skip(i + 1).Select(a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
             return SolverCost.Run(more.Length > 0 ? (int)more[0] : 1000, more.Length > 1 ? more[1] : 2, more.Length > 2 ? (int)more[2] : 1);
         }
+        case "--solver-share":
+        {
+            var more = args.Skip(i + 1).Select(a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+            return SolverShare.Run(more.Length > 0 ? (int)more[0] : 100_000, more.Length > 1 ? more[1] : 2,
+                more.Length > 2 ? (int)more[2] : Environment.ProcessorCount);
+        }
         case "--solver-deals" when i + 5 < args.Length:
             return SolverDeals.Run(int.Parse(args[i + 1], CultureInfo.InvariantCulture), args[i + 2] == "unlimited",
                 int.Parse(args[i + 3], CultureInfo.InvariantCulture), int.Parse(args[i + 4], CultureInfo.InvariantCulture),
-                double.Parse(args[i + 5], CultureInfo.InvariantCulture));
+                double.Parse(args[i + 5], CultureInfo.InvariantCulture),
+                i + 6 < args.Length ? long.Parse(args[i + 6], CultureInfo.InvariantCulture) : null);
         case "--hint-deal" when i + 1 < args.Length:
             return HintDeal.Write(args[++i], refresh: i + 1 < args.Length && args[i + 1] == "refresh");
         case "--random-actions":

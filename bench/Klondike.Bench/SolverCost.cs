@@ -49,7 +49,7 @@ internal static class SolverCost
             $"| {(drawThree ? 3 : 1)} | {(turnBacks ? "unlimited" : "none")} | {100.0 * proved / deals:0.0} % | {100.0 * won / deals:0.0} % ({100 * low:0.0} to {100 * high:0.0}) | {times[times.Count / 2]:0.0} ms | {times[times.Count * 9 / 10]:0.0} ms | {slowestProved:0} ms | {process.PeakWorkingSet64 / (1 << 20)} MiB |"));
     }
 
-    private static (double low, double high) Wilson(int k, int n)
+    public static (double low, double high) Wilson(int k, int n)
     {
         const double z = 1.959964;
         var phat = (double)k / n;

@@ -7,10 +7,11 @@ using Klondike.Solver;
 /// </summary>
 internal static class SolverDeals
 {
-    public static int Run(int draw, bool turnBacks, int first, int deals, double seconds)
+    /// <summary>With <paramref name="positions"/>, the search also stops there: answers that do not hang on the machine's load.</summary>
+    public static int Run(int draw, bool turnBacks, int first, int deals, double seconds, long? positions = null)
     {
         var solver = new KlondikeSolver();
-        var budget = SolverBudget.Of(TimeSpan.FromSeconds(seconds));
+        var budget = new SolverBudget(TimeSpan.FromSeconds(seconds), positions);
         for (var n = first; n < first + deals; n++)
         {
             var table = Klondike.Game.WinnableDealer.TableOf(n, new Klondike.Game.DealRules(draw == 3, turnBacks));

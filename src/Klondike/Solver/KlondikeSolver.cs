@@ -66,6 +66,9 @@ public sealed partial class KlondikeSolver
         nodeLimit = positions ?? long.MaxValue;
         timeLimit = time;
         aborted = false;
+        drawnFrom = int.MaxValue;
+        // A pass after another may start mid-way between two looks at the budget.
+        CheckBudget();
         return Search();
     }
 
@@ -85,7 +88,7 @@ public sealed partial class KlondikeSolver
         var lineMark = line.Count;
         var autos = MakeSafeMoves();
         if (p.Won || FinishesByItself()) return true;
-        if (aborted || !seen.Add(p.Key()))
+        if (aborted || !seen.Add(p.Key()) || WasteStuck())
         {
             TakeBack(autos, lineMark);
             return false;
@@ -99,6 +102,16 @@ public sealed partial class KlondikeSolver
         return won;
     }
 
+    /// <summary>
+    /// Without turn-backs the waste buries cards as the stock is drawn, so cards stuck for good
+    /// are looked for again after each draw; with turn-backs only the start is looked at. Cards
+    /// stuck stay stuck, so the tables after need no look of their own.
+    /// </summary>
+    private bool WasteStuck() => !p.turnBacks && drawnFrom < p.pos && stuckCards.AnyAfterDraw(p, drawnFrom);
+
+    /// <summary>Where in the waste the cards start that the move into the table searched drew and left there, or past its end.</summary>
+    private int drawnFrom = int.MaxValue;
+
     /// <summary>Tries the moves generated from <paramref name="from"/> on, best first, each with what must follow it.</summary>
     private bool TryEach(int from)
     {
@@ -109,6 +122,8 @@ public sealed partial class KlondikeSolver
             var m = candidates[i];
             var mark = line.Count;
             var undo = Apply(m);
+            // A waste move's undo note holds the stock place before its taps.
+            drawnFrom = m.Taps > 0 ? (undo >> 16) / 4 : int.MaxValue;
             if (Search(MustFollow(m, undo))) return true;
             Undo(m, undo);
             line.RemoveRange(mark, line.Count - mark);
@@ -500,7 +515,7 @@ public sealed partial class KlondikeSolver
     /// when none does. So all a drag adds is to keep the last card beneath hidden, where a tap
     /// would bring it up, for a draw to come; a turn-back takes both back alike.
     /// </summary>
-    private bool DragCounts(int pos, int fan) => p.drawThree && pos == fan + 1 && pos < p.talonLen;
+    private bool DragCounts(int pos, int fan) => p.drawThree && !p.standardThree && pos == fan + 1 && pos < p.talonLen;
 
     /// <summary>
     /// A foundation card comes back only where a card could come to lie on it, or on one beneath

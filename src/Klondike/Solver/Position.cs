@@ -24,6 +24,8 @@ internal sealed class Position
     public readonly int[] found = new int[4];
     public bool drawThree;
     public bool turnBacks;
+    /// <summary>See <see cref="TableSnapshot.StandardThreeDraw"/>: the fan then only says whether the waste is empty.</summary>
+    public bool standardThree;
 
     public Position()
     {
@@ -63,7 +65,8 @@ internal sealed class Position
         foreach (var card in t.Stock) talon[talonLen++] = card.Id;
         drawThree = t.DrawThree;
         turnBacks = t.TurnBacks;
-        fan = t.FanCount;
+        standardThree = t.DrawThree && t.StandardThreeDraw;
+        fan = standardThree ? Math.Min(pos, FanSlots) : t.FanCount;
         for (var s = 0; s < 4; s++) found[s] = t.Foundations[s];
         for (var i = 0; i < Columns; i++) Rehash(i);
         talonKey = 0;
@@ -92,7 +95,7 @@ internal sealed class Position
                 return true;
             }
             // A fan with gaps and nothing beneath it is only filled up; otherwise three new cards.
-            var fillsGaps = p == f && f < FanSlots;
+            var fillsGaps = !standardThree && p == f && f < FanSlots;
             var drawn = Math.Min(fillsGaps ? FanSlots - f : FanSlots, talonLen - p);
             f = fillsGaps ? f + drawn : drawn;
             p += drawn;
@@ -160,7 +163,7 @@ internal sealed class Position
         }
         // In one-card draw with turn-backs every place in the stock reaches every other by taps,
         // but for a fan narrowed by drags, which the same place with a full fan outdoes anyway.
-        var place = !turnBacks ? (pos << 8) | (fan << 2) : !drawThree || OnTheRound() ? 0 : (pos << 8) | (fan << 2);
+        var place = !turnBacks ? Place() : !drawThree || OnTheRound() ? 0 : Place();
         return KeyAt(a, b, place);
     }
 
@@ -179,6 +182,9 @@ internal sealed class Position
         }
         return KeyAt(a, b, 0);
     }
+
+    /// <summary>The place in the stock, with the fan unless it only says whether the waste is empty.</summary>
+    private int Place() => standardThree ? pos << 8 : (pos << 8) | (fan << 2);
 
     private (ulong, ulong) KeyAt(ulong a, ulong b, int place)
     {
@@ -217,6 +223,7 @@ internal sealed class Position
     private bool OnTheRound()
     {
         if (pos == 0) return fan == 0;
+        if (standardThree) return pos % 3 == 0 || pos == talonLen;
         if (pos < talonLen) return pos % 3 == 0 && fan == 3;
         return fan == pos - (3 * ((pos - 1) / 3));
     }

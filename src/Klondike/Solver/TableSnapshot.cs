@@ -18,6 +18,13 @@ public sealed record TableSnapshot(
 {
     public const int ColumnCount = 7;
 
+    /// <summary>
+    /// Three-card draw as most other games play it, for comparing figures only: every draw lays
+    /// three new cards (fewer at the end of the stock) and the waste card beneath the top is
+    /// playable as soon as the top is gone. The game itself fills a gapped fan instead.
+    /// </summary>
+    public bool StandardThreeDraw { get; init; }
+
     /// <summary>Throws unless the table holds each of the 52 cards exactly once.</summary>
     public void Validate()
     {

@@ -29,13 +29,13 @@ internal static class ExhaustiveSearch
         {
             var s = open.Pop();
             if (s.Found.All(h => h == 13)) return true;
-            foreach (var next in Moves(s, t.DrawThree, t.TurnBacks).Select(Revealed))
+            foreach (var next in Moves(s, t.DrawThree, t.TurnBacks, t.DrawThree && t.StandardThreeDraw).Select(Revealed))
                 if (Home(next) >= Home(start) - ExtraOut && seen.Add(Key(next))) open.Push(next);
         }
         return false;
     }
 
-    private static IEnumerable<State> Moves(State s, bool drawThree, bool turnBacks)
+    private static IEnumerable<State> Moves(State s, bool drawThree, bool turnBacks, bool standard)
     {
         for (var c = 0; c < s.Up.Length; c++)
         {
@@ -54,8 +54,12 @@ internal static class ExhaustiveSearch
             // A tap lays it in the first place it fits and refills the fan from beneath while a
             // card lies there; a drag lays it anywhere it fits and the fan only shrinks.
             var refilled = s with { Waste = s.Waste[..^1], Fan = s.Fan == s.Waste.Length ? s.Fan - 1 : s.Fan };
-            if (Placed(s, refilled, top).FirstOrDefault() is { } tap) yield return tap;
-            foreach (var drag in Placed(s, s with { Waste = s.Waste[..^1], Fan = s.Fan - 1 }, top)) yield return drag;
+            // With the standard three-card draw the card beneath is playable next, however it is taken.
+            if (standard)
+                foreach (var placed in Placed(s, refilled, top)) yield return placed;
+            else if (Placed(s, refilled, top).FirstOrDefault() is { } tap) yield return tap;
+            if (!standard)
+                foreach (var drag in Placed(s, s with { Waste = s.Waste[..^1], Fan = s.Fan - 1 }, top)) yield return drag;
         }
         for (var suit = 0; suit < 4; suit++)
         {
@@ -66,7 +70,7 @@ internal static class ExhaustiveSearch
             for (var t = 0; t < s.Up.Length; t++)
                 if (Takes(s, t, card)) yield return s with { Up = Set(s.Up, t, [.. s.Up[t], card]), Found = down };
         }
-        if (Tap(s, drawThree, turnBacks) is { } tapped) yield return tapped;
+        if (Tap(s, drawThree, turnBacks, standard) is { } tapped) yield return tapped;
     }
 
     /// <summary>The card laid where it fits, taken from <paramref name="s"/> into <paramref name="taken"/>: home first, then the columns in order.</summary>
@@ -77,14 +81,14 @@ internal static class ExhaustiveSearch
             if (Takes(s, t, card)) yield return taken with { Up = Set(s.Up, t, [.. s.Up[t], card]) };
     }
 
-    private static State? Tap(State s, bool drawThree, bool turnBacks)
+    private static State? Tap(State s, bool drawThree, bool turnBacks, bool standard)
     {
         if (s.Stock.Length == 0)
             return turnBacks && s.Waste.Length > 0 ? s with { Stock = s.Waste, Waste = [], Fan = 0 } : null;
         // One card at a time the fan grows to three, then shifts.
         if (!drawThree) return s with { Stock = s.Stock[1..], Waste = [.. s.Waste, s.Stock[0]], Fan = Math.Min(s.Fan + 1, 3) };
         // A fan with gaps and nothing beneath it is only filled up.
-        var fillsGaps = s.Fan == s.Waste.Length && s.Fan < 3;
+        var fillsGaps = !standard && s.Fan == s.Waste.Length && s.Fan < 3;
         var n = Math.Min(fillsGaps ? 3 - s.Fan : 3, s.Stock.Length);
         return s with { Stock = s.Stock[n..], Waste = [.. s.Waste, .. s.Stock[..n]], Fan = fillsGaps ? s.Fan + n : n };
     }

@@ -8,7 +8,7 @@ namespace Klondike.Tests.Solver;
 /// </summary>
 internal static class RandomSmallTable
 {
-    public static TableSnapshot Make(Random rng, bool drawThree, bool turnBacks)
+    public static TableSnapshot Make(Random rng, bool drawThree, bool turnBacks, bool standardThree = false)
     {
         var heights = new[] { 13, 13, 13, 13 };
         for (var left = rng.Next(8, 13); left > 0;)
@@ -26,8 +26,9 @@ internal static class RandomSmallTable
         var waste = talon.Take(rng.Next(0, talon.Count + 1)).ToList();
         var stock = talon.Skip(waste.Count).ToList();
         // Any fan the game can leave, down to none once drags have emptied it.
-        var fan = waste.Count > 0 ? rng.Next(0, Math.Min(3, waste.Count) + 1) : 0;
-        var table = new TableSnapshot(columns, stock, waste, fan, heights, drawThree, turnBacks);
+        // With the standard draw the top of a waste is always playable.
+        var fan = standardThree ? Math.Min(3, waste.Count) : waste.Count > 0 ? rng.Next(0, Math.Min(3, waste.Count) + 1) : 0;
+        var table = new TableSnapshot(columns, stock, waste, fan, heights, drawThree, turnBacks) { StandardThreeDraw = standardThree };
         table.Validate();
         return table;
     }

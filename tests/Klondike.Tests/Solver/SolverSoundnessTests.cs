@@ -13,13 +13,15 @@ public sealed class SolverSoundnessTests
     [InlineData(false, false, 102)]
     [InlineData(true, true, 103)]
     [InlineData(true, false, 104)]
-    public void The_solver_agrees_with_trying_every_move(bool drawThree, bool turnBacks, int seed)
+    [InlineData(true, true, 105, true)]
+    [InlineData(true, false, 106, true)]
+    public void The_solver_agrees_with_trying_every_move(bool drawThree, bool turnBacks, int seed, bool standardThree = false)
     {
         var rng = new Random(seed);
         var solver = new KlondikeSolver(16);
         for (var i = 0; i < 60; i++)
         {
-            var table = RandomSmallTable.Make(rng, drawThree, turnBacks);
+            var table = RandomSmallTable.Make(rng, drawThree, turnBacks, standardThree);
             var verdict = solver.Solve(table, new SolverBudget(Nodes: 200_000)).Verdict;
             if (verdict == SolverVerdict.Unknown) continue;
             Assert.True(ExhaustiveSearch.CanBeWon(table) == (verdict == SolverVerdict.Won), $"answered {verdict} for {Describe(table)}");
@@ -35,7 +37,9 @@ public sealed class SolverSoundnessTests
     [InlineData(false, false, 202)]
     [InlineData(true, true, 203)]
     [InlineData(true, false, 204)]
-    public void Every_table_the_solver_calls_lost_has_no_win(bool drawThree, bool turnBacks, int seed)
+    [InlineData(true, true, 205, true)]
+    [InlineData(true, false, 206, true)]
+    public void Every_table_the_solver_calls_lost_has_no_win(bool drawThree, bool turnBacks, int seed, bool standardThree = false)
     {
         const int Wanted = 20;
         var rng = new Random(seed);
@@ -43,7 +47,7 @@ public sealed class SolverSoundnessTests
         var lost = 0;
         for (var i = 0; i < 150_000 && lost < Wanted; i++)
         {
-            var table = RandomSmallTable.Make(rng, drawThree, turnBacks);
+            var table = RandomSmallTable.Make(rng, drawThree, turnBacks, standardThree);
             if (solver.Solve(table, new SolverBudget(Nodes: 200_000)).Verdict != SolverVerdict.Lost) continue;
             lost++;
             Assert.False(ExhaustiveSearch.CanBeWon(table), $"answered Lost for {Describe(table)}");

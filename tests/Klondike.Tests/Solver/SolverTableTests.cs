@@ -104,6 +104,14 @@ public sealed class SolverTableTests
     private static readonly SmallTable KingBackForAnEmptiedColumn = new(
         ["-QS 10S", "KD", "JD", "-KS QH", "-9D QD", "KH", "-JH -JS 10D"], [], [10, 9, 13, 8]);
 
+    /// <summary>
+    /// 5H tops the waste on 3H and both black sixes: without turn-backs it can go neither home nor
+    /// onto a six, ever. With them a second pass brings 6S, 6C and 3H up before it.
+    /// </summary>
+    private static readonly SmallTable WasteOnItsOwnSuit = new(
+        ["KS QH JS 10H 9S 8H 7S", "KH QS JH 10S 9H 8S 7H", "4H", "6H", "", "", ""], [.. Suit('C', 7, 13)], [2, 5, 5, 13],
+        ["6S", "6C", "3H", "5H"], 3);
+
     public static TheoryData<string, bool, bool, SolverVerdict> Tables => new()
     {
         { nameof(OneMove), false, true, SolverVerdict.Won },
@@ -133,6 +141,10 @@ public sealed class SolverTableTests
         { nameof(TenKeptInTheWaste), true, true, SolverVerdict.Won },
         { nameof(KingBackForAnEmptiedColumn), false, true, SolverVerdict.Won },
         { nameof(KingBackForAnEmptiedColumn), true, false, SolverVerdict.Won },
+        { nameof(WasteOnItsOwnSuit), false, true, SolverVerdict.Won },
+        { nameof(WasteOnItsOwnSuit), true, true, SolverVerdict.Won },
+        { nameof(WasteOnItsOwnSuit), false, false, SolverVerdict.Lost },
+        { nameof(WasteOnItsOwnSuit), true, false, SolverVerdict.Lost },
     };
 
     private static SmallTable Named(string name) => name switch
@@ -151,6 +163,7 @@ public sealed class SolverTableTests
         nameof(QueenMakesWay) => QueenMakesWay,
         nameof(TenKeptInTheWaste) => TenKeptInTheWaste,
         nameof(KingBackForAnEmptiedColumn) => KingBackForAnEmptiedColumn,
+        nameof(WasteOnItsOwnSuit) => WasteOnItsOwnSuit,
         _ => NeedsATurnBack,
     };
 
@@ -192,6 +205,8 @@ public sealed class SolverTableTests
     [InlineData(nameof(QueenMakesWay), false)]
     [InlineData(nameof(TenKeptInTheWaste), true)]
     [InlineData(nameof(KingBackForAnEmptiedColumn), false)]
+    [InlineData(nameof(WasteOnItsOwnSuit), false)]
+    [InlineData(nameof(WasteOnItsOwnSuit), true)]
     public void Every_winning_line_fills_the_foundations_in_the_game(string table, bool drawThree)
     {
         var t = Named(table);
@@ -216,6 +231,15 @@ public sealed class SolverTableTests
         Assert.Equal(SolverVerdict.Won, r.Verdict);
         Replay(h, r.Line);
         AssertFoundationsFull(h);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_waste_card_stuck_for_good_without_turn_backs_loses_before_any_search(bool drawThree)
+    {
+        var r = Solve(WasteOnItsOwnSuit.Snapshot(drawThree, turnBacks: false));
+        Assert.Equal((SolverVerdict.Lost, 0L), (r.Verdict, r.Nodes));
     }
 
     [Fact]
