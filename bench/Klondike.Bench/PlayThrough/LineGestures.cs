@@ -43,7 +43,7 @@ internal static class LineGestures
             : t.Columns[m.To].currentCards.Contains(card);
     }
 
-    private static Card CardOf(TableScene t, SolverMove m) => t.Stock.currentShuffledCards.Single(c => SolverTables.Card(c) == m.Card);
+    private static Card CardOf(TableScene t, SolverMove m) => DemoMoves.CardOf(t.Controller, m) ?? throw new InvalidOperationException($"no card {m.Card} in the deal");
 
     /// <summary>The card carried so that its middle comes to rest on the middle of what it goes on.</summary>
     private static Gesture DragTo(TableScene t, SolverMove m, Card card, SceneObject onto)
@@ -76,20 +76,10 @@ internal static class LineGestures
         return middle;
     }
 
-    /// <summary>The foundation slot of the card's suit, or the first empty one.</summary>
-    private static SceneObject Home(TableScene t, Card card)
-    {
-        var slots = t.Foundation.foundationSlots;
-        var slot = slots.FirstOrDefault(f => f.currentCards.Count > 0 && f.currentCards[0].suit == card.suit)
-            ?? slots.First(f => f.currentCards.Count == 0);
-        return slot.SceneObject;
-    }
+    // Where a card goes is the demo's rule, so the window is played as the demo plays the game.
+    private static SceneObject Home(TableScene t, Card card) => DemoMoves.Home(t.Controller, card);
 
-    private static SceneObject Target(TableScene t, int column, Card moving)
-    {
-        var last = t.Columns[column].currentCards.LastOrDefault(c => c != moving);
-        return last?.SceneObject ?? t.Columns[column].SceneObject;
-    }
+    private static SceneObject Target(TableScene t, int column, Card moving) => DemoMoves.Target(t.Controller, column, moving);
 
     private static Vector2 Screen(TableScene t, Vector3 world) => t.Camera.WorldToScreen(world);
 }

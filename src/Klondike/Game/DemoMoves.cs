@@ -65,7 +65,7 @@ public static class DemoMoves
     }
 
     /// <summary>The foundation slot of the card's suit, or the first empty one.</summary>
-    private static SceneObject Home(GameController c, Card card)
+    public static SceneObject Home(GameController c, Card card)
     {
         var slots = c.foundation.foundationSlots;
         var slot = slots.FirstOrDefault(f => f.currentCards.Count > 0 && f.currentCards[0].suit == card.suit)
@@ -74,7 +74,7 @@ public static class DemoMoves
     }
 
     /// <summary>The column's last card but the one moving, or the empty column itself.</summary>
-    private static SceneObject Target(GameController c, int column, Card moving)
+    public static SceneObject Target(GameController c, int column, Card moving)
     {
         var last = c.tableauSlots[column].currentCards.LastOrDefault(k => k != moving);
         return last?.SceneObject ?? c.tableauSlots[column].SceneObject;
