@@ -68,7 +68,7 @@ public sealed class RememberedLayoutTests : IDisposable
         var (canvas, _, _, item) = Tree();
         var card = h.Create("card");
         var first = item.ScreenRect();
-        var (revision, layout, activity) = (h.Scene.Revision, h.Scene.LayoutRevision, h.Scene.ActivityRevision);
+        var (revision, layout) = (h.Scene.Revision, h.Scene.LayoutRevision);
 
         switch (placement)
         {
@@ -80,7 +80,7 @@ public sealed class RememberedLayoutTests : IDisposable
         }
 
         Assert.True(h.Scene.Revision > revision);
-        Assert.Equal(layoutChanged, (h.Scene.LayoutRevision, h.Scene.ActivityRevision) != (layout, activity));
+        Assert.Equal(layoutChanged, h.Scene.LayoutRevision != layout);
         Assert.Equal(first, item.ScreenRect());
     }
 
