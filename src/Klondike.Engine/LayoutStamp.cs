@@ -1,7 +1,7 @@
 namespace Klondike.Engine;
 
 /// <summary>
-/// What a worked-out layout depends on beyond its own element: the scene's revision and activity
+/// What a worked-out layout depends on beyond its own element: the scene's layout revision and activity
 /// and the screen's size. Equal stamps mean nothing that could move a rectangle has changed.
 /// </summary>
 internal readonly record struct LayoutStamp(long Revision, long Activity, int Width, int Height)
@@ -15,5 +15,5 @@ internal readonly record struct LayoutStamp(long Revision, long Activity, int Wi
     public static LayoutStamp Of(Scene? scene) =>
         scene == null
             ? Never
-            : new LayoutStamp(scene.Revision, scene.ActivityRevision, scene.Platform.Screen.width, scene.Platform.Screen.height);
+            : new LayoutStamp(scene.LayoutRevision, scene.ActivityRevision, scene.Platform.Screen.width, scene.Platform.Screen.height);
 }

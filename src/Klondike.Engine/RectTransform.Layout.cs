@@ -4,7 +4,8 @@ namespace Klondike.Engine;
 
 /// <summary>
 /// The worked-out rectangles, kept until anything that could move them changes: the scene's
-/// revision (every placement, scale and parent change touches it), its components or activity,
+/// layout revision (every scale and parent change touches it; a position or rotation moves no
+/// rectangle), its components or activity,
 /// or the screen's size. Each element's rectangle is built on its parent's, so without this the
 /// renderer and the pointer's hit test walked up every element's ancestors again and again.
 /// </summary>

@@ -59,7 +59,20 @@ public sealed partial class Scene
 
     public IReadOnlyList<Component> AllComponents => components;
 
-    public void Touch() => Revision++;
+    /// <summary>
+    /// Grows whenever an interface rectangle may have moved: everything that touches the scene but
+    /// an object's position or rotation, which no rectangle is built on. A carried card leaves it.
+    /// </summary>
+    public long LayoutRevision { get; private set; }
+
+    public void Touch()
+    {
+        Revision++;
+        LayoutRevision++;
+    }
+
+    /// <summary>An object was placed or turned: the picture changed, no interface rectangle did.</summary>
+    internal void Moved() => Revision++;
 
     /// <summary>Makes a root object (or a child, when <paramref name="parent"/> is given) in this scene.</summary>
     public SceneObject Create(string name, SceneObject? parent = null)

@@ -69,13 +69,13 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; MarkDirty(placedOnly: true); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; MarkDirty(); }
+        set { localRotation = value; MarkDirty(placedOnly: true); }
     }
 
     public Vector3 LocalScale
@@ -246,14 +246,16 @@ public sealed class SceneObject
         components.Add(c);
     }
 
-    private void MarkDirty()
+    /// <summary>An interface rectangle is built on the scales and parents, never on a position or rotation.</summary>
+    private void MarkDirty(bool placedOnly = false)
     {
         if (!worldDirty)
         {
             worldDirty = true;
             foreach (var c in children) c.MarkDirtyDeep();
         }
-        Scene?.Touch();
+        if (placedOnly) Scene?.Moved();
+        else Scene?.Touch();
     }
 
     private void MarkDirtyDeep()

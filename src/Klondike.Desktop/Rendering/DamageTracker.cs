@@ -20,6 +20,11 @@ internal sealed class DamageTracker
     private Dictionary<object, (Rectangle Rect, int Signature)> current = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<object, Rectangle> inRest = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<object> moving = new(ReferenceEqualityComparer.Instance);
+    // The moving keys in the order they were recorded, and whether every thing of the last frame
+    // was recorded again: a drag moves one or two things among a hundred, so the screen's plan
+    // walks those alone.
+    private readonly List<object> movingKeys = [];
+    private bool noneLeft;
     private readonly List<object> leaving = [];
     private readonly List<Rectangle> damage = [];
     private readonly List<Rectangle> restDamage = [];
@@ -77,11 +82,19 @@ internal sealed class DamageTracker
     private void FindMoving()
     {
         moving.Clear();
+        movingKeys.Clear();
+        var kept = 0;
         foreach (var (key, now) in current)
         {
-            if (Full || !previous.TryGetValue(key, out var old) || old.Signature != now.Signature || !Rects.RectEquals(old.Rect, now.Rect))
+            var known = previous.TryGetValue(key, out var old);
+            if (known) kept++;
+            if (Full || !known || old.Signature != now.Signature || !Rects.RectEquals(old.Rect, now.Rect))
+            {
                 moving.Add(key);
+                movingKeys.Add(key);
+            }
         }
+        noneLeft = kept == previous.Count;
     }
 
     /// <summary>The cached layer changes where a thing joined it or left it.</summary>
@@ -119,14 +132,16 @@ internal sealed class DamageTracker
         var whole = Full;
         if (!whole)
         {
-            foreach (var (key, now) in current)
+            foreach (var key in movingKeys)
             {
-                if (!moving.Contains(key)) continue;
                 if (previous.TryGetValue(key, out var old)) damage.Add(Rects.Grow(old.Rect));
-                damage.Add(Rects.Grow(now.Rect));
+                damage.Add(Rects.Grow(current[key].Rect));
             }
-            foreach (var (key, old) in previous)
-                if (!current.ContainsKey(key)) damage.Add(Rects.Grow(old.Rect));
+            if (!noneLeft)
+            {
+                foreach (var (key, old) in previous)
+                    if (!current.ContainsKey(key)) damage.Add(Rects.Grow(old.Rect));
+            }
             Rects.Merge(damage);
             var area = Rects.ClipAll(damage, bounds);
             // Many small changes (a page of a grid turned at once) become the one rectangle around

@@ -55,6 +55,46 @@ public sealed class RememberedLayoutTests : IDisposable
         Assert.Equal(Fresh(item), first);
     }
 
+    public enum Placement { Moved, Turned, Scaled, Reparented, SwitchedOff }
+
+    [Theory]
+    [InlineData(Placement.Moved, false)]
+    [InlineData(Placement.Turned, false)]
+    [InlineData(Placement.Scaled, true)]
+    [InlineData(Placement.Reparented, true)]
+    [InlineData(Placement.SwitchedOff, true)]
+    public void Only_what_can_move_a_rectangle_changes_the_layout(Placement placement, bool layoutChanged)
+    {
+        var (canvas, _, _, item) = Tree();
+        var card = h.Create("card");
+        var first = item.ScreenRect();
+        var (revision, layout) = (h.Scene.Revision, h.Scene.LayoutRevision);
+
+        switch (placement)
+        {
+            case Placement.Moved: card.Position += new Vector3(40, -12, 0); break;
+            case Placement.Turned: card.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f); break;
+            case Placement.Scaled: card.LocalScale = new Vector3(1.1f, 1.1f, 1); break;
+            case Placement.Reparented: card.SetParent(canvas); break;
+            case Placement.SwitchedOff: card.SetActive(false); break;
+        }
+
+        Assert.True(h.Scene.Revision > revision);
+        Assert.Equal(layoutChanged, h.Scene.LayoutRevision != layout);
+        Assert.Equal(first, item.ScreenRect());
+    }
+
+    [Fact]
+    public void An_element_moved_or_turned_keeps_its_rectangle_as_a_fresh_tree_gives_it()
+    {
+        var (_, panel, row, item) = Tree();
+        _ = item.ScreenRect();
+        panel.SceneObject.LocalPosition += new Vector3(33, 21, 0);
+        row.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f);
+
+        Assert.Equal(Fresh(item), (item.ScreenRect(), item.CanvasRect(), item.AccumulatedScale()));
+    }
+
     private (SceneObject Canvas, RectTransform Panel, RectTransform Row, RectTransform Item) Tree()
     {
         var canvas = h.Create("canvas");
