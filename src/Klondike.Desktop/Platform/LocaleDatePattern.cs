@@ -34,11 +34,7 @@ public static class LocaleDatePattern
     /// The pattern of the locale that dates follow: LC_ALL, else LC_TIME, else LANG, the first
     /// that is set and not empty, as POSIX orders them.
     /// </summary>
-    public static string FromEnvironment(string? lcAll, string? lcTime, string? lang)
-    {
-        var chosen = new[] { lcAll, lcTime, lang }.FirstOrDefault(v => !string.IsNullOrEmpty(v));
-        return Of(chosen);
-    }
+    public static string FromEnvironment(string? lcAll, string? lcTime, string? lang) => Of(PosixLocale.Chosen(lcAll, lcTime, lang));
 
     /// <summary>The pattern of one locale name; the codeset and the modifier do not change it.</summary>
     public static string Of(string? locale)

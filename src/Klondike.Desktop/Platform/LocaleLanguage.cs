@@ -25,12 +25,7 @@ public static class LocaleLanguage
     /// The language of the messages as POSIX picks their locale: the first of LC_ALL, LC_MESSAGES
     /// and LANG that is set and not empty decides, whatever it names.
     /// </summary>
-    public static Language FromPosix(string? lcAll, string? lcMessages, string? lang)
-    {
-        foreach (var value in new[] { lcAll, lcMessages, lang })
-            if (!string.IsNullOrEmpty(value)) return FromName(value);
-        return Language.English;
-    }
+    public static Language FromPosix(string? lcAll, string? lcMessages, string? lang) => FromName(PosixLocale.Chosen(lcAll, lcMessages, lang));
 
     /// <summary>The language of one locale name or language tag; English for none the game has.</summary>
     public static Language FromName(string? name)
